@@ -1,0 +1,114 @@
+namespace Veltrana.Platform;
+
+/// <summary>
+/// The app's folders after the XDG base directory rules: data in $XDG_DATA_HOME/veltrana, cache in
+/// $XDG_CACHE_HOME/veltrana, preferences in $XDG_CONFIG_HOME/veltrana, with the usual defaults
+/// under the home folder; each is created when missing.
+/// </summary>
+public sealed class AppFolders : IAppFolders
+{
+    public AppFolders(Func<string, string?> environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string Base(string variable, string fallback) =>
+            environment(variable) is { Length: > 0 } v && System.IO.Path.IsPathRooted(v) ? v : System.IO.Path.Combine(home, fallback);
+
+        DataFolder = System.IO.Path.Combine(Base("XDG_DATA_HOME", ".local/share"), "veltrana");
+        CacheFolder = System.IO.Path.Combine(Base("XDG_CACHE_HOME", ".cache"), "veltrana");
+        ConfigFolder = System.IO.Path.Combine(Base("XDG_CONFIG_HOME", ".config"), "veltrana");
+    }
+
+    public string DataFolder { get; }
+
+    public string CacheFolder { get; }
+
+    public string ConfigFolder { get; }
+
+    public static AppFolders FromEnvironment() => new(Environment.GetEnvironmentVariable);
+
+    /// <summary>Creates the folders; returns the message of the first that could not be made, or null.</summary>
+    public string? Create()
+    {
+        foreach (var f in new[] { DataFolder, CacheFolder, ConfigFolder })
+        {
+            try
+            {
+                Directory.CreateDirectory(f);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"The folder {f} could not be created: {e.Message}";
+            }
+        }
+
+        return null;
+    }
+}
+
+/// <summary>The built-in resources: the content folder shipped next to the program.</summary>
+public sealed class FolderResources(string root) : IResources
+{
+    public string Root { get; } = System.IO.Path.GetFullPath(root);
+
+    public static FolderResources BesideProgram() => new(System.IO.Path.Combine(AppContext.BaseDirectory, "content"));
+
+    public string? LoadText(string name)
+    {
+        foreach (var candidate in new[] { name + ".xml", name + ".txt", name })
+        {
+            if (PathOf(candidate) is { } p && File.Exists(p))
+            {
+                return File.ReadAllText(p);
+            }
+        }
+
+        return null;
+    }
+
+    public string? PathOf(string relativeName)
+    {
+        if (string.IsNullOrEmpty(relativeName) || System.IO.Path.IsPathRooted(relativeName)
+            || relativeName.Contains('\\', StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var full = System.IO.Path.GetFullPath(System.IO.Path.Combine(Root, relativeName));
+        var inside = full.StartsWith(Root + System.IO.Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside ? full : null;
+    }
+}
+
+/// <summary>The debug log: standard error and a log file in the cache folder.</summary>
+public sealed class DebugLog : ILog, IDisposable
+{
+    private readonly TextWriter? file;
+    private readonly TextWriter console;
+
+    public DebugLog(string? filePath, TextWriter console)
+    {
+        this.console = console;
+        if (filePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file = new StreamWriter(filePath, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            console.WriteLine($"veltrana: the log file {filePath} could not be opened: {e.Message}");
+        }
+    }
+
+    public void Write(string line)
+    {
+        console.WriteLine(line);
+        file?.WriteLine(line);
+    }
+
+    public void Dispose() => file?.Dispose();
+}

@@ -1,0 +1,119 @@
+namespace Veltrana.Platform;
+
+// Every way the app reaches the world outside the screen tree. The desktop program supplies the
+// real implementations; the tests supply small fakes.
+
+/// <summary>The persistent preference store: int and string values under string keys.</summary>
+public interface IPrefStore
+{
+    bool HasKey(string key);
+
+    /// <summary>The int under <paramref name="key"/>, or 0 when absent (or not an int).</summary>
+    int GetInt(string key);
+
+    /// <summary>The string under <paramref name="key"/>, or "" when absent (or not a string).</summary>
+    string GetString(string key);
+
+    void SetInt(string key, int value);
+
+    void SetString(string key, string value);
+
+    /// <summary>Writes the store to its file now.</summary>
+    void Save();
+
+    /// <summary>True while values were set that are not saved yet.</summary>
+    bool HasUnsavedChanges { get; }
+}
+
+/// <summary>The app's own folders, created when missing.</summary>
+public interface IAppFolders
+{
+    /// <summary>The private writable folder that holds the data files.</summary>
+    string DataFolder { get; }
+
+    /// <summary>The private temporary folder (screenshots, the log).</summary>
+    string CacheFolder { get; }
+
+    /// <summary>Where the preferences and the user's settings live.</summary>
+    string ConfigFolder { get; }
+}
+
+/// <summary>Built-in resources: the content shipped with the program, loaded by name.</summary>
+public interface IResources
+{
+    /// <summary>The text resource <paramref name="name"/> ("Quiz" reads Quiz.xml), or null when missing.</summary>
+    string? LoadText(string name);
+
+    /// <summary>The full path of a resource file, or null when it is missing or would leave the content folder.</summary>
+    string? PathOf(string relativeName);
+}
+
+/// <summary>A uniform random integer in a half-open range.</summary>
+public interface IRandomSource
+{
+    /// <summary>Returns r with <paramref name="minInclusive"/> ≤ r &lt; <paramref name="maxExclusive"/>.</summary>
+    int Range(int minInclusive, int maxExclusive);
+}
+
+/// <summary>The debug log.</summary>
+public interface ILog
+{
+    void Write(string line);
+}
+
+/// <summary>Wall-clock time, for file stamps only (animation and sequences use the stage clock).</summary>
+public interface IClock
+{
+    DateTimeOffset Now { get; }
+}
+
+/// <summary>A texture that drawing can be directed into.</summary>
+public sealed class RenderTexture(string name, int width, int height)
+{
+    public string Name { get; } = name;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+}
+
+/// <summary>Which texture drawing goes to (null: the screen), redirecting it, clearing it.</summary>
+public interface IRenderTargets
+{
+    RenderTexture? Active { get; }
+
+    void SetActive(RenderTexture? target);
+
+    /// <summary>Clears the active target's colour to <paramref name="color"/> and its depth.</summary>
+    void ClearActive(Rgba color);
+}
+
+/// <summary>The device around the app: web links, quitting, the screen's sleep.</summary>
+public interface IDeviceShell
+{
+    /// <summary>Opens an http or https link in the system's browser; returns false when it could not.</summary>
+    bool OpenWebLink(string url);
+
+    void Quit();
+
+    /// <summary>Asks the system not to dim or lock the screen while the app runs (best effort).</summary>
+    void KeepScreenAwake();
+}
+
+/// <summary>Measures wrapped text as it will be drawn, in canvas units.</summary>
+public interface ITextMeasurer
+{
+    /// <summary>The width of one line of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
+    float LineWidth(string text, float fontSize, bool bold);
+
+    /// <summary>The distance from one line's top to the next line's top.</summary>
+    float LineHeight(float fontSize);
+}
+
+/// <summary>A measurer for headless use: every character as wide as 0.55 of the size.</summary>
+public sealed class ApproximateTextMeasurer : ITextMeasurer
+{
+    public float LineWidth(string text, float fontSize, bool bold) => (text?.Length ?? 0) * fontSize * (bold ? 0.6f : 0.55f);
+
+    public float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.3f);
+}
