@@ -1,0 +1,57 @@
+using Veltrana.Lesson;
+using Veltrana.Platform;
+
+namespace Veltrana.Shell;
+
+#pragma warning disable CA1707, IDE1006 // Operation and parameter names are the app's own, bound by the scene content.
+
+public sealed partial class Controller
+{
+    public void FontPopupOpen(SceneNode Fontopenbtn)
+    {
+        ArgumentNullException.ThrowIfNull(Fontopenbtn);
+        Prefs.SetString("FontPopUpStatus", "Open");
+        Fontopenbtn.Hide();
+        var page = Fontopenbtn.Parent!;
+        var bar = page.Child(page.ChildCount - 1);
+        bar.Show();
+        MarkFontChoice(bar, Prefs.GetString("FontSizeSelect"));
+    }
+
+    public void FontPopupClose(SceneNode Fontclosebtn)
+    {
+        ArgumentNullException.ThrowIfNull(Fontclosebtn);
+        Prefs.SetString("FontPopUpStatus", "Close");
+        var bar = Fontclosebtn.Parent!;
+        bar.Hide();
+        var page = bar.Parent!;
+        page.Child(page.ChildCount - 2).Show();
+    }
+
+    public void Fontsmall(SceneNode smallbtn) => ChooseFont(smallbtn, FontSizes.Small);
+
+    public void Fontmedium(SceneNode mediumbtn) => ChooseFont(mediumbtn, FontSizes.Medium);
+
+    public void Fontlarge(SceneNode largebtn) => ChooseFont(largebtn, FontSizes.Large);
+
+    private void ChooseFont(SceneNode sizeButton, string choice)
+    {
+        ArgumentNullException.ThrowIfNull(sizeButton);
+        var bar = sizeButton.Parent!;
+        var page = bar.Parent!;
+        var panel = page.Parent!;
+        var sizes = FontSizes.For(choice)!.Value;
+        SetSizeButton(sizeButton, true);
+        for (var i = 1; i <= 3; i++)
+        {
+            if (i != FontSizes.ButtonIndex(choice))
+            {
+                SetSizeButton(bar.Child(i), false);
+            }
+        }
+
+        ResizePageText(page, sizes);
+        panel.Child(panel.ChildCount - 1).Require<TextLabel>().FontSize = sizes.MorePages;
+        Prefs.SetString("FontSizeSelect", choice);
+    }
+}
