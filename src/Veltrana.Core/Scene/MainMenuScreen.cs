@@ -1,0 +1,39 @@
+using Veltrana.Platform;
+
+namespace Veltrana.Scene;
+
+/// <summary>The main menu: six topic-group cards, the teacher-resources link and quit. Every child is a button.</summary>
+public static class MainMenuScreen
+{
+    public static void Build(SceneContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        var c = ctx.Controller;
+        var panel = Ui.Node(ctx.Root, "MainPanel", 0, 88, Stage.CanvasWidth, Stage.CanvasHeight - 88);
+        var title = Ui.Label(panel, "Choose a topic group to start learning", 28, Theme.Text, bold: true);
+        title.Padding = 40;
+        panel.Hide();
+        c.MainPanel = panel;
+
+        const float w = 368, h = 196, gap = 24, left = 40, top = 100;
+        foreach (var g in CourseOutline.Groups)
+        {
+            var x = left + ((g.Index % 3) * (w + gap));
+            var y = top + ((g.Index / 3) * (h + gap));
+            var card = Ui.Node(panel, g.Stem + "Button", x, y, w, h);
+            Ui.Image(card, Theme.GroupColour(g.Index), Theme.Radius);
+            card.AddComponent(new ButtonView());
+            Ui.Text(card, "Number", $"Topic group {g.Index + 1}", 24, 20, w - 48, 24, 16, Theme.OnColour.WithAlpha(220));
+            Ui.Text(card, "Name", g.Name, 24, 48, w - 48, 72, 28, Theme.OnColour, bold: true);
+            Ui.Text(card, "Blurb", g.Blurb, 24, 122, w - 48, 48, 18, Theme.OnColour.WithAlpha(235));
+            var lessons = g.Subtopics.Count == 1 ? "1 lesson" : $"{g.Subtopics.Count} lessons";
+            Ui.Text(card, "Count", lessons + "  ›", 24, 158, w - 48, 24, 16, Theme.OnColour, bold: true);
+            Ui.Bind(card, c, g.Opener, card);
+        }
+
+        var teacher = Ui.Button(panel, "TeacherResourcesButton", "Teacher resources  ↗", left, 548, 280, 52);
+        Ui.Bind(teacher, c, nameof(c.TeacherResURL));
+        var quit = Ui.Button(panel, "QuitButton", "Quit", Stage.CanvasWidth - left - 160, 548, 160, 52);
+        Ui.Bind(quit, c, nameof(c.ApplicationQuit));
+    }
+}
