@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Veltrana.Platform;
+using Veltrana.Scene;
+
+namespace Veltrana.Desktop;
+
+/// <summary>Options of one run of the window.</summary>
+internal sealed record RunOptions(bool Stats, double? QuitAfter, string? SceneDumpPath);
+
+/// <summary>
+/// The window and its loop. Frames are drawn only when something changed or moves; while nothing
+/// does, the loop polls input sixty times a second without drawing, and sleeps.
+/// </summary>
+internal sealed class DesktopApp(RunOptions options)
+{
+    private const double FrameTime = 1.0 / 60;
+    private const double DumpInterval = 0.5;
+    private readonly List<double> frameWork = [];
+    private double? firstFrameMs;
+
+    public int Run()
+    {
+        var folders = AppFolders.FromEnvironment();
+        var folderProblem = folders.Create();
+        using var log = new DebugLog(folderProblem is null ? Path.Combine(folders.CacheFolder, "veltrana.log") : null, Console.Error);
+        if (folderProblem is not null)
+        {
+            log.Write(folderProblem);
+        }
+
+        var clock = new SystemClock();
+        var prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log);
+        var resources = FolderResources.BesideProgram();
+        var shell = new DesktopShell(log);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(1280, 720, "Veltrana");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+
+        using var fonts = new Fonts(log);
+        using var pictures = new Pictures(resources, log);
+        using var targets = new RenderTargets();
+        var renderer = new Renderer(fonts, pictures, targets);
+        renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        var services = new AppServices
+        {
+            Prefs = prefs,
+            Folders = folders,
+            Resources = resources,
+            Random = new SystemRandom(),
+            Log = log,
+            Clock = clock,
+            RenderTargets = targets,
+            Shell = shell,
+            Text = fonts,
+            Settings = Settings.Load(resources, folders, log),
+        };
+        var stage = new Stage(services) { Renderer = renderer };
+        AppScene.Build(stage);
+        var keyboard = new KeyboardFocus(stage, renderer);
+        var clockWatch = Stopwatch.StartNew();
+        var last = 0.0;
+        var drew = false;
+        renderer.AfterPresent = () =>
+        {
+            drew = true;
+            firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        };
+
+        stage.Start();
+        long dumpedVersion = -1;
+        var lastDump = double.NegativeInfinity;
+        var lastMouse = new Vector2(float.NaN);
+
+        while (!shell.QuitRequested)
+        {
+            var frameStart = clockWatch.Elapsed.TotalSeconds;
+            if (Raylib.WindowShouldClose())
+            {
+                shell.Quit();
+                break;
+            }
+
+            if (Raylib.IsWindowResized())
+            {
+                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                fonts.Clear();
+                stage.Relayout();
+                stage.RequestRedraw();
+            }
+
+            var mouse = renderer.ToCanvas(Raylib.GetMousePosition());
+            if (mouse != lastMouse)
+            {
+                stage.PointerMove(mouse);
+                lastMouse = mouse;
+            }
+
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                keyboard.Clear();
+                stage.PointerDown(mouse);
+            }
+
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                stage.PointerUp(mouse);
+            }
+
+            var wheel = Raylib.GetMouseWheelMove();
+            if (wheel != 0)
+            {
+                stage.Wheel(mouse, wheel);
+            }
+
+            keyboard.ReadKeys();
+
+            drew = false;
+            stage.Frame(frameStart - last);
+            last = frameStart;
+            var workEnd = clockWatch.Elapsed.TotalSeconds;
+            if (drew)
+            {
+                frameWork.Add((workEnd - frameStart) * 1000);
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            if (options.SceneDumpPath is { } dumpPath && stage.Root.Version != dumpedVersion && workEnd - lastDump >= DumpInterval)
+            {
+                DumpScene(dumpPath, stage, renderer, log);
+                dumpedVersion = stage.Root.Version;
+                lastDump = workEnd;
+            }
+
+            if (options.QuitAfter is { } q && workEnd >= q)
+            {
+                stage.Services.Shell.Quit();
+            }
+
+            // Sleep to the next frame while animating; when still, until input may need looking at.
+            var wait = FrameTime - (clockWatch.Elapsed.TotalSeconds - frameStart);
+            if (wait > 0.0005)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(wait));
+            }
+        }
+
+        try
+        {
+            prefs.Save();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"Your progress could not be saved: {e.Message}");
+        }
+
+        Raylib.CloseWindow();
+        if (options.Stats)
+        {
+            PrintStats();
+        }
+
+        return 0;
+    }
+
+    private static void DumpScene(string path, Stage stage, Renderer renderer, ILog log)
+    {
+        try
+        {
+            SceneDump.WriteFile(path, stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The scene dump {path} could not be written: {e.Message}");
+        }
+    }
+
+    private void PrintStats()
+    {
+        var sorted = frameWork.Order().ToArray();
+        double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
+        var inv = CultureInfo.InvariantCulture;
+        Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs ?? 0));
+        Console.Out.WriteLine(string.Format(inv, "frame work: p50 {0:0.00} ms, p95 {1:0.00} ms, p99 {2:0.00} ms over {3} frames", P(0.5), P(0.95), P(0.99), sorted.Length));
+    }
+}

@@ -1,0 +1,84 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
+using Veltrana.Platform;
+
+namespace Veltrana.Desktop;
+
+/// <summary>The desktop around the app: the browser, quitting, and the screensaver.</summary>
+internal sealed class DesktopShell(ILog log) : IDeviceShell
+{
+    public bool QuitRequested { get; private set; }
+
+    public bool OpenWebLink(string url)
+    {
+        if (!Shell.Controller.IsWebLink(url))
+        {
+            return false;
+        }
+
+        // The link goes to the system's opener as one argument, never through a shell.
+        var opener = OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        try
+        {
+            if (OperatingSystem.IsWindows())
+            {
+                using var _ = Process.Start(new ProcessStartInfo(url) { UseShellExecute = true });
+                return true;
+            }
+
+            var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            start.ArgumentList.Add(url);
+            using var process = Process.Start(start);
+            log.Write($"Opening {url}");
+            return process is not null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            log.Write($"The link {url} could not be opened: {e.Message}");
+            return false;
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    public void KeepScreenAwake()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // Best effort, off the drawing thread: find our X window and ask the desktop's screensaver to wait.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                ulong id = 0;
+                for (var attempt = 0; attempt < 20 && id == 0; attempt++)
+                {
+                    id = X11.FindWindowOfProcess(Environment.ProcessId);
+                    if (id == 0)
+                    {
+                        Thread.Sleep(100);
+                    }
+                }
+
+                if (id == 0)
+                {
+                    log.Write("The screen cannot be kept awake: the program's window was not found.");
+                    return;
+                }
+
+                var start = new ProcessStartInfo("xdg-screensaver") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+                start.ArgumentList.Add("suspend");
+                start.ArgumentList.Add("0x" + id.ToString("x", CultureInfo.InvariantCulture));
+                using var p = Process.Start(start);
+            }
+            catch (Exception e) when (e is Win32Exception or DllNotFoundException or InvalidOperationException or EntryPointNotFoundException)
+            {
+                log.Write($"The screen cannot be kept awake: {e.Message}");
+            }
+        });
+    }
+}

@@ -1,0 +1,75 @@
+using Raylib_cs;
+using Veltrana.Platform;
+
+namespace Veltrana.Desktop;
+
+/// <summary>Pictures from the content folder, loaded the first time they are drawn.</summary>
+internal sealed class Pictures(IResources resources, ILog log) : IDisposable
+{
+    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+
+    public void Draw(string name, Rectangle rect, bool preserveAspect, Color tint, Fonts fonts)
+    {
+        if (Get(name) is not { } tex)
+        {
+            Raylib.DrawRectangleRounded(rect, 0.05f, 8, new Color(231, 235, 243, 255));
+            var msg = "Picture not found";
+            var w = fonts.LineWidth(msg, 16, false);
+            fonts.Draw(msg, new System.Numerics.Vector2(rect.X + ((rect.Width - w) / 2), rect.Y + (rect.Height / 2) - 10), 16, false, new Color(91, 100, 117, 255));
+            return;
+        }
+
+        var dest = rect;
+        if (preserveAspect && tex.Width > 0 && tex.Height > 0)
+        {
+            var s = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
+            var w = tex.Width * s;
+            var h = tex.Height * s;
+            dest = new Rectangle(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
+        }
+
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, System.Numerics.Vector2.Zero, 0, tint);
+    }
+
+    private Texture2D? Get(string name)
+    {
+        if (textures.TryGetValue(name, out var cached))
+        {
+            return cached;
+        }
+
+        Texture2D? result = null;
+        var path = resources.PathOf(name);
+        if (path is not null && File.Exists(path))
+        {
+            var tex = Raylib.LoadTexture(path);
+            if (tex.Id != 0)
+            {
+                Raylib.GenTextureMipmaps(ref tex);
+                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+                result = tex;
+            }
+        }
+
+        if (result is null)
+        {
+            log.Write($"The picture {name} could not be loaded");
+        }
+
+        textures[name] = result;
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in textures.Values)
+        {
+            if (t is { } tex)
+            {
+                Raylib.UnloadTexture(tex);
+            }
+        }
+
+        textures.Clear();
+    }
+}
