@@ -51,7 +51,8 @@ public sealed class Scheduler
     /// <summary>Resumes every sequence whose wait is over, in the order they fell due.</summary>
     internal void RunDue()
     {
-        var t = now();
+        // Frame times are sums of float steps: 180 steps of 1/60 s fall a hair short of 3 s.
+        var t = now() + 1e-9;
         while (true)
         {
             var due = timed.Where(r => r.Due <= t).OrderBy(r => r.Due).ThenBy(r => r.Order).FirstOrDefault();

@@ -21,7 +21,6 @@ public sealed class Stage
 {
     public const float CanvasWidth = 1280;
     public const float CanvasHeight = 720;
-    private const double Epsilon = 1e-9;
     private const float DragThreshold = 8;
 
     private readonly List<Behaviour> behaviours = [];
