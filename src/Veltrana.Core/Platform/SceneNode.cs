@@ -88,6 +88,17 @@ public sealed class SceneNode
         return child;
     }
 
+    /// <summary>Adds <paramref name="child"/> at <paramref name="index"/> among the children.</summary>
+    public SceneNode Insert(int index, SceneNode child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        child.Parent?.children.Remove(child);
+        child.Parent = this;
+        children.Insert(index, child);
+        MarkChanged();
+        return child;
+    }
+
     public int IndexInParent => Parent?.children.IndexOf(this) ?? 0;
 
     public T? Get<T>()
