@@ -1,16 +1,34 @@
-using System.Numerics;
 using Raylib_cs;
+using Veltrana.Pictures;
+using Veltrana.Pictures.Drawing;
+
+// Draws every catalogue picture into the folder given as the only argument.
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder>");
+    return 2;
+}
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-int[] cps = Enumerable.Range(32, 95).ToArray();
-Font f = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 44, cps, cps.Length);
-Console.WriteLine($"base {f.BaseSize} glyphs {f.GlyphCount} tex {f.Texture.Id}");
-Image img = Raylib.GenImageColor(400, 300, new Color(247, 249, 252, 255));
-Raylib.ImageDrawTriangle(ref img, new Vector2(10, 10), new Vector2(100, 10), new Vector2(50, 100), Color.Red);
-Raylib.ImageDrawTriangle(ref img, new Vector2(110, 10), new Vector2(160, 100), new Vector2(200, 10), Color.Blue);
-Raylib.ImageDrawLineEx(ref img, new Vector2(10, 150), new Vector2(300, 200), 8, Color.Green);
-Raylib.ImageDrawCircle(ref img, 300, 60, 40, Color.Orange);
-Raylib.ImageDrawTextEx(ref img, f, "Hello Ag", new Vector2(20, 220), 44, 0, Color.Black);
-Console.WriteLine(Raylib.MeasureTextEx(f, "Hello Ag", 44, 0));
-Directory.CreateDirectory("obj/probe");
-bool ok = Raylib.ExportImage(img, "obj/probe/p.png"); Console.WriteLine(ok);
+string folder = Path.GetFullPath(args[0]);
+Directory.CreateDirectory(folder);
+
+using FontSet fonts = FontSet.FromFontconfig();
+int failures = 0;
+foreach (Picture picture in Catalogue.All)
+{
+    IReadOnlyList<string> problems = PictureWriter.Write(picture, fonts, folder);
+    foreach (string problem in problems)
+    {
+        Console.Error.WriteLine($"{picture.FileName}: {problem}");
+    }
+
+    failures += problems.Count;
+    Console.WriteLine($"{(problems.Count == 0 ? "ok  " : "FAIL")} {picture.FileName}");
+}
+
+failures += PictureWriter.CheckFolder(folder, Catalogue.All);
+Console.WriteLine(failures == 0
+    ? $"{Catalogue.All.Count} pictures written to {folder}"
+    : $"{failures} problem(s); see above");
+return failures == 0 ? 0 : 1;

@@ -1,0 +1,358 @@
+using System.Numerics;
+using Raylib_cs;
+using Veltrana.Pictures.Drawing;
+using static Veltrana.Pictures.Drawing.Canvas;
+using P = Veltrana.Pictures.Drawing.Palette;
+
+namespace Veltrana.Pictures.Pictures;
+
+/// <summary>Pictures about looking after computers, the planet and yourself.</summary>
+internal static class CarePictures
+{
+    private static readonly TextStyle Label = TextStyle.Bold(22);
+    private static readonly TextStyle Callout = TextStyle.Bold(20);
+
+    public static void MaintenanceChecklist(Canvas c)
+    {
+        // A clipboard with a ticked list.
+        c.RoundRect(80, 36, 480, 420, 18, P.Wood);
+        c.RoundRect(100, 66, 440, 372, 8, P.White);
+        c.RoundRect(250, 24, 140, 44, 10, P.Grey500);
+        c.RoundRect(280, 34, 80, 14, 7, P.Grey300);
+
+        c.TextCentered("Maintenance checklist", 320, 106, TextStyle.Bold(24), P.Text);
+        c.Rect(130, 132, 380, 2, P.Grey200);
+        string[] tasks = ["Install updates", "Run a virus scan", "Back up files", "Clean the keyboard and screen", "Delete files you no longer need"];
+        for (int i = 0; i < tasks.Length; i++)
+        {
+            float cy = 170 + (i * 58);
+            c.CheckBox(130, cy - 16, 32, ticked: true);
+            c.TextIn(tasks[i], 180, cy, 340, TextStyle.Regular(22), P.Text, Align.Start, Align.Center);
+        }
+    }
+
+    public static void CareRules(Canvas c)
+    {
+        (float X, float Y, string Caption)[] panels =
+        [
+            (24, 24, "No drinks"),
+            (326, 24, "No food"),
+            (24, 246, "Clean gently"),
+            (326, 246, "Use a surge protector"),
+        ];
+        const float w = 290;
+        const float h = 210;
+        foreach ((float x, float y, string caption) in panels)
+        {
+            c.Box(x, y, w, h, 16, P.White, P.Grey200, 2);
+            c.TextIn(caption, x + (w / 2), y + h - 28, w - 20, Label, P.Text, Align.Center, Align.Center);
+        }
+
+        // No drinks: a mug beside a keyboard, crossed out.
+        {
+            (float x, float y, _) = panels[0];
+            c.Keyboard(x + 22, y + 92, 150, 50);
+            c.Mug(x + 196, y + 62, 44, 58, P.Blue);
+            c.NoSign(x + 222, y + 90, 50, 8);
+        }
+
+        // No food: a burger beside a keyboard, crossed out.
+        {
+            (float x, float y, _) = panels[1];
+            c.Keyboard(x + 22, y + 92, 150, 50);
+            Burger(c, x + 222, y + 90);
+            c.NoSign(x + 222, y + 90, 50, 8);
+        }
+
+        // Clean gently: a soft cloth on a screen.
+        {
+            (float x, float y, _) = panels[2];
+            Rectangle screen = c.Monitor(x + 50, y + 22, 150, 100);
+            c.Polygon(P.Purple, V(screen.X + 60, screen.Y + 26), V(screen.X + 108, screen.Y + 16), V(screen.X + 118, screen.Y + 58), V(screen.X + 70, screen.Y + 70));
+            c.Line(screen.X + 70, screen.Y + 40, screen.X + 108, screen.Y + 32, 3, P.PurpleLight);
+            c.Arc(screen.X + 40, screen.Y + 44, 22, 3, 150, 250, P.Blue);
+            c.Arc(screen.X + 40, screen.Y + 44, 12, 3, 150, 250, P.Blue);
+            c.TickBadge(x + 248, y + 58, 24);
+        }
+
+        // Use a surge protector: a plug in a power strip with a protection light.
+        {
+            (float x, float y, _) = panels[3];
+            SurgeProtector(c, x + 24, y + 86, 190, 50);
+            c.TickBadge(x + 254, y + 58, 24);
+        }
+    }
+
+    public static void Recycling(Canvas c)
+    {
+        RecycleSymbol(c, 160, 160, 104, P.Green);
+
+        // Old devices: e-waste.
+        OldPhone(c, 372, 56, 58, 130);
+        c.Laptop(446, 80, 150, 106, P.Grey300);
+        c.Line(500, 104, 540, 150, 3, P.Grey500);
+        c.Line(540, 150, 528, 168, 3, P.Grey500);
+        c.TextCentered("E-waste", 484, 228, TextStyle.Bold(28), P.OrangeDark);
+
+        // The crossed-out wheelie bin and what it means.
+        c.Rect(24, 296, 592, 2, P.Grey200);
+        WheelieBin(c, 58, 318, 84, 116);
+        c.TextIn("Do not put electronics in normal rubbish", 168, 376, 448, Label, P.Text, Align.Start, Align.Center);
+    }
+
+    public static void GreenComputing(Canvas c)
+    {
+        c.TextCentered("Green computing", 320, 52, TextStyle.Bold(28), P.GreenDark);
+
+        // A power button with a leaf.
+        const float bx = 140;
+        const float by = 250;
+        c.Circle(bx, by, 92, P.GreenLight);
+        c.Ring(bx, by, 92, 6, P.Green);
+        c.Arc(bx, by + 6, 42, 12, -55, 235, P.GreenDark, roundCaps: true);
+        c.Line(bx, by - 50, bx, by - 4, 12, P.GreenDark);
+        Leaf(c, V(176, 356), V(248, 292), P.Green);
+
+        string[] tips = ["Turn off when not in use", "Use sleep mode", "Print only when needed", "Recycle old devices"];
+        for (int i = 0; i < tips.Length; i++)
+        {
+            float cy = 150 + (i * 68);
+            c.TickBadge(296, cy, 18);
+            c.TextIn(tips[i], 326, cy, 290, Label, P.Text, Align.Start, Align.Center);
+        }
+    }
+
+    public static void SafetyHazards(Canvas c)
+    {
+        // The room: wall and floor.
+        c.RoundRect(14, 14, 612, 452, 14, Palette.Hex(0xEDE3D6));
+        c.RoundRect(14, 14, 612, 330, 14, Palette.Hex(0xE8EEF6));
+        c.Rect(14, 300, 612, 44, Palette.Hex(0xE8EEF6));
+        c.Rect(14, 340, 612, 6, Palette.Hex(0xCBD5E1));
+
+        // Desk with a computer and a drink.
+        c.Rect(44, 236, 300, 16, P.Wood);
+        c.Rect(56, 252, 14, 150, P.WoodDark);
+        c.Rect(318, 252, 14, 150, P.WoodDark);
+        c.Monitor(116, 116, 150, 96);
+        c.RoundRect(132, 228, 130, 8, 3, P.Grey500);
+        c.Mug(62, 198, 30, 38, P.Red);
+
+        // Wall socket with far too many plugs.
+        c.RoundRect(468, 252, 64, 64, 8, P.White);
+        c.RoundRectOutline(468, 252, 64, 64, 8, 2, P.Grey400);
+        c.RoundRect(476, 262, 48, 44, 6, P.Grey600);
+        (float Dx, Color Color)[] plugs = [(-22, P.Blue), (-8, P.Orange), (8, P.Green), (22, P.Purple)];
+        foreach ((float dx, Color color) in plugs)
+        {
+            c.RoundRect(500 + dx - 7, 300, 14, 22, 3, color);
+            c.Polyline([V(500 + dx, 322), V(500 + dx + (dx * 0.8f), 360), V(500 + (dx * 2.4f), 420)], 4, color);
+        }
+
+        c.Polyline([V(530, 262), V(542, 252), V(536, 250), V(550, 238)], 3, P.Orange);
+        c.Polyline([V(470, 262), V(458, 250), V(464, 248), V(450, 236)], 3, P.Orange);
+
+        // A cable trailing across the floor from the computer to the socket.
+        var cable = new List<Vector2> { V(264, 200), V(312, 212), V(338, 236), V(352, 300), V(356, 380) };
+        cable.AddRange(Wave(356, 396, 446, 412, 3));
+        cable.Add(V(476, 414));
+        c.Polyline(cable, 5, P.Grey700);
+
+        HazardTag(c, "Drink near the computer", 182, 66, V(77, 192));
+        HazardTag(c, "Overloaded socket", 470, 196, V(500, 248));
+        HazardTag(c, "Trailing cable", 170, 430, V(376, 405));
+    }
+
+    public static void SittingPosture(Canvas c)
+    {
+        const float floor = 432;
+        c.Rect(24, floor, 592, 4, P.Grey300);
+
+        // Desk and screen, seen from the side.
+        c.Rect(324, 268, 290, 14, P.Wood);
+        c.Rect(598, 282, 14, floor - 282, P.WoodDark);
+        c.Rect(528, 196, 8, 72, P.Grey500);
+        c.RoundRect(506, 262, 52, 8, 3, P.Grey600);
+        c.RoundRect(514, 104, 22, 100, 6, P.Grey700);
+        c.Rect(510, 108, 6, 92, P.BlueLight);
+        c.RoundRect(334, 260, 70, 8, 3, P.Grey500);
+
+        // Chair.
+        c.RoundRect(192, 168, 16, 148, 8, P.Grey600);
+        c.RoundRect(192, 306, 112, 14, 6, P.Grey600);
+        c.Rect(244, 320, 10, 82, P.Grey500);
+        c.RoundRect(200, 400, 110, 8, 4, P.Grey500);
+        c.Circle(206, 418, 8, P.Grey700);
+        c.Circle(304, 418, 8, P.Grey700);
+
+        // The person: sitting back, arms bent at a right angle, feet flat.
+        Color shirt = P.Blue;
+        Color sleeve = P.BlueDark;
+        Color trousers = P.Grey700;
+        c.Line(232, 292, 354, 296, 26, trousers);
+        c.Line(354, 296, 354, 412, 22, trousers);
+        c.RoundRect(340, 410, 52, 22, 8, P.Grey900);
+        c.Line(232, 292, 240, 190, 40, shirt);
+        c.Line(252, 190, 252, 256, 17, sleeve);
+        c.Line(252, 256, 334, 256, 15, P.Skin);
+        c.Circle(338, 256, 9, P.Skin);
+        c.Circle(250, 136, 26, P.Skin);
+        c.Arc(246, 134, 22, 14, 170, 330, P.Grey900);
+        c.Circle(266, 132, 3, P.Grey900);
+
+        // Right angle at the elbow.
+        const float ex = 252 + 9;
+        const float ey = 256 - 8;
+        c.Polyline([V(ex, ey - 18), V(ex + 18, ey - 18), V(ex + 18, ey)], 3, P.Orange);
+
+        // Eye level and arm's length.
+        c.DashedLine(V(272, 132), V(508, 132), 3, P.Blue, 9, 6);
+        c.DoubleArrow(V(272, 86), V(512, 86), 3, P.Purple, 12);
+
+        c.TextCentered("Arm's length from the screen", 392, 56, Callout, P.PurpleDark);
+        c.TextCentered("Screen at eye level", 390, 154, Callout, P.BlueDark);
+        c.Label("Arms at 90°", 310, 206, Align.Start, Align.Center, V(ex + 22, ey - 22), Callout, P.OrangeDark, P.Orange, arrowHead: true);
+        c.Label("Back supported", 176, 236, Align.End, Align.Center, V(190, 236), Callout, P.GreenDark, P.Green, arrowHead: true);
+        c.Label("Feet flat on the floor", 400, 398, Align.Start, Align.Center, V(394, 414), Callout, P.GreenDark, P.Green, arrowHead: true);
+    }
+
+    // ---------------------------------------------------------------- pieces used above
+
+    private static void HazardTag(Canvas c, string text, float cx, float cy, Vector2 target)
+    {
+        Vector2 size = c.Measure(text, Callout);
+        float w = size.X + 70;
+        const float h = 48;
+        var box = new Rectangle(MathF.Round(cx - (w / 2)), MathF.Round(cy - (h / 2)), w, h);
+        c.Arrow(LeaderStart(box, target), target, 3, P.Red, 13);
+        c.Box(box.X, box.Y, w, h, 12, P.White, P.Red, 3);
+        c.WarningTriangle(box.X + 28, cy - 1, 36);
+        c.Text(text, box.X + 54, cy, Callout, P.Text, Align.Start, Align.Center);
+    }
+
+    private static List<Vector2> Wave(float x0, float y0, float x1, float y1, int bumps)
+    {
+        var points = new List<Vector2>();
+        const int steps = 36;
+        for (int i = 0; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            float y = y0 + ((y1 - y0) * t) + (12 * MathF.Sin(t * bumps * MathF.PI));
+            points.Add(V(x0 + ((x1 - x0) * t), y));
+        }
+
+        return points;
+    }
+
+    private static void Burger(Canvas c, float cx, float cy)
+    {
+        c.Ellipse(cx, cy - 14, 34, 20, P.Orange);
+        c.Rect(cx - 34, cy - 14, 68, 8, P.Orange);
+        c.Rect(cx - 36, cy - 6, 72, 8, P.Green);
+        c.RoundRect(cx - 34, cy + 2, 68, 12, 6, P.WoodDark);
+        c.RoundRect(cx - 34, cy + 14, 68, 14, 7, P.Orange);
+        c.Circle(cx - 12, cy - 22, 2, P.OrangeLight);
+        c.Circle(cx + 8, cy - 26, 2, P.OrangeLight);
+        c.Circle(cx + 16, cy - 16, 2, P.OrangeLight);
+    }
+
+    private static void SurgeProtector(Canvas c, float x, float y, float w, float h)
+    {
+        c.Polyline([V(x + w, y + (h / 2)), V(x + w + 22, y + (h / 2)), V(x + w + 30, y + h + 6)], 5, P.Grey700);
+        c.RoundRect(x, y, w, h, 12, P.Grey200);
+        c.RoundRectOutline(x, y, w, h, 12, 2, P.Grey400);
+        for (int i = 0; i < 3; i++)
+        {
+            float sx = x + 30 + (i * 48);
+            c.Circle(sx, y + (h / 2), 14, P.White);
+            c.Circle(sx - 5, y + (h / 2), 2.5f, P.Grey600);
+            c.Circle(sx + 5, y + (h / 2), 2.5f, P.Grey600);
+        }
+
+        // A shield with a lightning bolt: the surge protection.
+        float sx0 = x + w - 24;
+        float sy0 = y + 8;
+        c.Polygon(P.Green, V(sx0 - 14, sy0), V(sx0 + 14, sy0), V(sx0 + 14, sy0 + 16), V(sx0, sy0 + 34), V(sx0 - 14, sy0 + 16));
+        c.Polygon(P.White, V(sx0 + 2, sy0 + 5), V(sx0 - 6, sy0 + 18), V(sx0, sy0 + 18), V(sx0 - 2, sy0 + 29), V(sx0 + 7, sy0 + 14), V(sx0 + 1, sy0 + 14));
+
+        // A plug pushed into the first socket, with its cable going up.
+        float px = x + 30;
+        c.Polyline([V(px, y - 26), V(px, y - 50), V(px + 40, y - 64)], 5, P.Blue);
+        c.RoundRect(px - 16, y - 28, 32, 36, 6, P.Blue);
+    }
+
+    /// <summary>Three arrows chasing each other round a triangle, as on recycling signs.</summary>
+    private static void RecycleSymbol(Canvas c, float cx, float cy, float r, Color color)
+    {
+        Vector2[] corner = [Shapes.OnCircle(cx, cy + (r * 0.15f), r, -90), Shapes.OnCircle(cx, cy + (r * 0.15f), r, 30), Shapes.OnCircle(cx, cy + (r * 0.15f), r, 150)];
+        const float thickness = 20;
+        const float bend = 0.2f;
+        for (int k = 0; k < 3; k++)
+        {
+            Vector2 a = corner[k];
+            Vector2 b = corner[(k + 1) % 3];
+            Vector2 d = corner[(k + 2) % 3];
+            var path = new List<Vector2> { Vector2.Lerp(a, b, 0.5f), Vector2.Lerp(a, b, 1 - bend) };
+            // Round the corner at b with a curve towards d.
+            Vector2 from = Vector2.Lerp(b, a, bend);
+            Vector2 to = Vector2.Lerp(b, d, bend);
+            for (int i = 1; i <= 10; i++)
+            {
+                float t = i / 10f;
+                path.Add(((1 - t) * (1 - t) * from) + (2 * (1 - t) * t * b) + (t * t * to));
+            }
+
+            path.Add(Vector2.Lerp(b, d, 0.42f));
+            c.ArrowPath(path, thickness, color, 40);
+        }
+    }
+
+    private static void OldPhone(Canvas c, float x, float y, float w, float h)
+    {
+        c.Line(x + w - 12, y + 6, x + w - 12, y - 22, 6, P.Grey700);
+        c.RoundRect(x, y, w, h, 12, P.Grey600);
+        c.RoundRect(x + 8, y + 12, w - 16, h * 0.32f, 4, P.Grey300);
+        c.Line(x + 14, y + 20, x + 26, y + 36, 2, P.Grey500);
+        for (int row = 0; row < 4; row++)
+        {
+            for (int col = 0; col < 3; col++)
+            {
+                c.RoundRect(x + 9 + (col * 14), y + 66 + (row * 15), 11, 10, 3, P.Grey300);
+            }
+        }
+    }
+
+    /// <summary>The crossed-out wheelie bin sign.</summary>
+    private static void WheelieBin(Canvas c, float x, float y, float w, float h)
+    {
+        Color ink = P.Grey900;
+        c.RoundRect(x + 4, y + 8, w - 8, 10, 4, ink);
+        c.Rect(x + (w / 2) - 10, y, 20, 10, ink);
+        c.Polygon(ink, V(x + 10, y + 22), V(x + w - 10, y + 22), V(x + w - 18, y + h - 20), V(x + 18, y + h - 20));
+        c.Circle(x + 26, y + h - 14, 9, ink);
+        c.Circle(x + 26, y + h - 14, 4, P.Background);
+        c.Line(x - 6, y - 4, x + w + 6, y + h + 2, 8, P.Red);
+        c.Line(x + w + 6, y - 4, x - 6, y + h + 2, 8, P.Red);
+    }
+
+    private static void Leaf(Canvas c, Vector2 stem, Vector2 tip, Color color)
+    {
+        Vector2 axis = tip - stem;
+        Vector2 n = Vector2.Normalize(new Vector2(-axis.Y, axis.X)) * (axis.Length() * 0.36f);
+        var outline = new List<Vector2>();
+        for (int i = 0; i <= 16; i++)
+        {
+            float t = i / 16f;
+            outline.Add(Vector2.Lerp(stem, tip, t) + (n * MathF.Sin(t * MathF.PI)));
+        }
+
+        for (int i = 15; i > 0; i--)
+        {
+            float t = i / 16f;
+            outline.Add(Vector2.Lerp(stem, tip, t) - (n * MathF.Sin(t * MathF.PI)));
+        }
+
+        c.Polygon(color, [.. outline]);
+        c.Line(stem - (Vector2.Normalize(axis) * 14), Vector2.Lerp(stem, tip, 0.8f), 4, P.GreenDark);
+    }
+}
