@@ -43,9 +43,10 @@ internal sealed class DesktopApp(RunOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        using var fonts = new Fonts(log);
-        using var pictures = new Pictures(resources, log);
-        using var targets = new RenderTargets();
+        // Released before the window closes: their textures belong to its GL context.
+        var fonts = new Fonts(log);
+        var pictures = new Pictures(resources, log);
+        var targets = new RenderTargets();
         var renderer = new Renderer(fonts, pictures, targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -123,7 +124,17 @@ internal sealed class DesktopApp(RunOptions options)
             keyboard.ReadKeys();
 
             drew = false;
-            stage.Frame(frameStart - last);
+            try
+            {
+                stage.Frame(frameStart - last);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A fault in one operation must not take the student's work down with the program.
+                log.Write($"Unexpected fault: {e}");
+                stage.ReportProblem($"Something went wrong, but your progress is safe. ({e.GetBaseException().Message})");
+            }
+
             last = frameStart;
             var workEnd = clockWatch.Elapsed.TotalSeconds;
             if (drew)
@@ -164,6 +175,9 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
+        pictures.Dispose();
+        fonts.Dispose();
+        targets.Dispose();
         Raylib.CloseWindow();
         if (options.Stats)
         {

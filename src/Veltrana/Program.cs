@@ -7,7 +7,7 @@ var arguments = args.ToList();
 if (arguments.Count > 0 && arguments[0] == "check")
 {
     var content = Path.Combine(AppContext.BaseDirectory, "content");
-    return content.Length > 0 ? 1 : 1; // CHECKER-PENDING
+    return Veltrana.Content.CheckCommand.Run(arguments.Skip(1).ToList(), Console.Out, content);
 }
 
 bool stats = false;

@@ -1,0 +1,230 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+
+namespace Veltrana.Desktop.Tests;
+
+/// <summary>
+/// Starts the built program in a real window with its folders in a temporary directory, reads
+/// its scene dump, and clicks through the window with xdotool.
+/// </summary>
+public sealed class DesktopHarness : IDisposable
+{
+    private readonly Process process;
+    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-desktop-");
+
+    private DesktopHarness(params string[] args)
+    {
+        var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(temp.FullName, "data");
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(temp.FullName, "cache");
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.FullName, "config");
+        start.Environment["VELTRANA_SCENE_DUMP"] = DumpPath;
+        start.Environment["VELTRANA_AUDIO"] = "off";
+        process = Process.Start(start)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data is not null) { lock (Output) { Output.Add(e.Data); } } };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (Output) { Output.Add(e.Data); } } };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public List<string> Output { get; } = [];
+
+    public string DumpPath => Path.Combine(temp.FullName, "scene.json");
+
+    public string TempFolder => temp.FullName;
+
+    public Process Process => process;
+
+    /// <summary>The program in the build output next to this test project's, for the same configuration.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Veltrana.sln")))
+            {
+                dir = dir.Parent;
+            }
+
+            var config = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+            return Path.Combine(dir?.FullName ?? ".", "src", "Veltrana", "bin", config, "net10.0", "veltrana");
+        }
+    }
+
+    /// <summary>Why a window cannot be tested here, or null. Skips, or fails where CI demands a display.</summary>
+    public static void RequireDisplay()
+    {
+        string? missing = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            missing = "no X display (DISPLAY is not set; run under xvfb-run)";
+        }
+        else if (!OnPath("xdotool"))
+        {
+            missing = "xdotool is not installed";
+        }
+        else if (!OnPath("import"))
+        {
+            missing = "ImageMagick's import is not installed";
+        }
+
+        if (missing is null)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable("VELTRANA_REQUIRE_DESKTOP") == "1")
+        {
+            Assert.Fail($"A desktop is required here, but {missing}.");
+        }
+
+        Assert.Skip($"Needs a desktop: {missing}.");
+    }
+
+    public static DesktopHarness Launch(params string[] args) => new(args);
+
+    /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
+    public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        Scene? last = null;
+        while (DateTime.UtcNow < until)
+        {
+            if (process.HasExited)
+            {
+                Assert.Fail($"The program exited ({process.ExitCode}) while waiting for {what}:\n{string.Join('\n', Output)}");
+            }
+
+            if (Scene.TryRead(DumpPath) is { } scene)
+            {
+                last = scene;
+                if (ready(scene))
+                {
+                    return scene;
+                }
+            }
+
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"Timed out waiting for {what}; last dump at frame {last?.Frame}: {string.Join(", ", last?.Paths.Take(40) ?? [])}");
+        return null!;
+    }
+
+    public string WindowId
+    {
+        get
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                var ids = Run("xdotool", "search", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0)
+                {
+                    return ids[^1];
+                }
+
+                Thread.Sleep(100);
+            }
+
+            Assert.Fail("The program's window was not found");
+            return "";
+        }
+    }
+
+    /// <summary>Presses and releases the left button over the centre of a node, as a person would.</summary>
+    public void Click(Scene scene, string path)
+    {
+        var node = scene.Node(path);
+        var x = (int)(node.Rect[0] + (node.Rect[2] / 2));
+        var y = (int)(node.Rect[1] + (node.Rect[3] / 2));
+        Run("xdotool", "mousemove", "--window", WindowId, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
+    }
+
+    /// <summary>A PNG of the window, and the number of distinct colours in it.</summary>
+    public int Screenshot(string path)
+    {
+        Run("import", "-window", WindowId, path);
+        var colours = Run("identify", "-format", "%k", path).Trim();
+        return int.TryParse(colours, out var n) ? n : 0;
+    }
+
+    public static string Run(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return output;
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited)
+            {
+                process.Kill(entireProcessTree: true);
+                process.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+
+        process.Dispose();
+        try
+        {
+            temp.Delete(recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
+
+/// <summary>One scene dump, as the program writes it.</summary>
+public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> Nodes)
+{
+    public IEnumerable<string> Paths => Nodes.Select(n => n.Path);
+
+    public bool Has(string path) => Nodes.Any(n => n.Path == path);
+
+    public SceneEntry Node(string path) => Nodes.FirstOrDefault(n => n.Path == path) ?? throw new InvalidOperationException($"{path} is not shown");
+
+    public static Scene? TryRead(string path)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            var nodes = root.GetProperty("nodes").EnumerateArray().Select(n => new SceneEntry(
+                n.GetProperty("path").GetString()!,
+                [.. n.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble())],
+                n.TryGetProperty("text", out var t) ? t.GetString() : null,
+                n.TryGetProperty("fontSize", out var f) ? f.GetDouble() : null,
+                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null)).ToList();
+            return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes);
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
+        {
+            return null;
+        }
+    }
+}
+
+public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable);
