@@ -31,40 +31,56 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write(folderProblem);
         }
 
+        // The scene is built and started while the window opens: nothing of it needs the window.
         var clock = new SystemClock();
-        var prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log);
-        var resources = FolderResources.BesideProgram();
         var shell = new DesktopShell(log);
+        var targets = new RenderTargets();
+        var fontFiles = Task.Run(Fonts.FindFiles);
+        var compiling = Task.Run(Renderer.Prepare);
+        var preparing = Task.Run(() =>
+        {
+            var resources = FolderResources.BesideProgram();
+            var services = new AppServices
+            {
+                Prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log),
+                Folders = folders,
+                Resources = resources,
+                Random = new SystemRandom(),
+                Log = log,
+                Clock = clock,
+                RenderTargets = targets,
+                Shell = shell,
+                Settings = Settings.Load(resources, folders, log),
+            };
+            var stage = new Stage(services);
+            AppScene.Build(stage);
+            stage.Start();
+
+            // A first layout pass here compiles the layout code off the drawing thread; the real
+            // pass, with the real font measures, follows on the first frame.
+            stage.LayOut();
+            return (stage, resources);
+        });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(1280, 720, "Veltrana");
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
+        var (stage, resources) = preparing.GetAwaiter().GetResult();
+        compiling.GetAwaiter().GetResult();
+        var prefs = stage.Services.Prefs;
+
         // Released before the window closes: their textures belong to its GL context.
-        var fonts = new Fonts(log);
+        var fonts = new Fonts(fontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
-        var targets = new RenderTargets();
         var renderer = new Renderer(fonts, pictures, targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-        var services = new AppServices
-        {
-            Prefs = prefs,
-            Folders = folders,
-            Resources = resources,
-            Random = new SystemRandom(),
-            Log = log,
-            Clock = clock,
-            RenderTargets = targets,
-            Shell = shell,
-            Text = fonts,
-            Settings = Settings.Load(resources, folders, log),
-        };
-        var stage = new Stage(services) { Renderer = renderer };
-        AppScene.Build(stage);
+        stage.Services.Text = fonts;
+        stage.Relayout();
+        stage.Renderer = renderer;
         var keyboard = new KeyboardFocus(stage, renderer);
         var clockWatch = Stopwatch.StartNew();
         var last = 0.0;
@@ -75,7 +91,6 @@ internal sealed class DesktopApp(RunOptions options)
             firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         };
 
-        stage.Start();
         long dumpedVersion = -1;
         var lastDump = double.NegativeInfinity;
         var lastMouse = new Vector2(float.NaN);

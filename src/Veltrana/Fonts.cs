@@ -11,15 +11,18 @@ namespace Veltrana.Desktop;
 /// </summary>
 internal sealed class Fonts : ITextMeasurer, IDisposable
 {
+    private const int LargeSize = 44;
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] AsciiCodepoints = [.. Enumerable.Range(32, 95)];
     private readonly Dictionary<(int Pixels, bool Bold), Font> cache = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
 
-    public Fonts(ILog log)
+    public Fonts((string? Regular, string? Bold) paths, ILog log)
     {
-        regularPath = Find("DejaVu Sans");
-        boldPath = Find("DejaVu Sans:bold") ?? regularPath;
+        ArgumentNullException.ThrowIfNull(log);
+        (regularPath, boldPath) = paths;
+        boldPath ??= regularPath;
         if (regularPath is null)
         {
             log.Write("DejaVu Sans was not found (fc-match); using the built-in font, which lacks some characters");
@@ -38,13 +41,11 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
         }
 
         var path = bold ? boldPath : regularPath;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, Codepoints, Codepoints.Length);
-        if (font.Texture.Id != 0 || path is null)
-        {
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-
+        // Titles and big letters only use plain letters; their atlases stay small.
+        var set = pixels > LargeSize ? AsciiCodepoints : Codepoints;
+        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, set, set.Length);
         cache[(pixels, bold)] = font;
+
         return font;
     }
 
@@ -71,6 +72,9 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
 
     public void Draw(string text, Vector2 position, float size, bool bold, Color color) =>
         Raylib.DrawTextEx(Get(size, bold), text, position, size, 0, color);
+
+    /// <summary>The font files, found with fc-match (which takes a few milliseconds a call).</summary>
+    public static (string? Regular, string? Bold) FindFiles() => (Find("DejaVu Sans"), Find("DejaVu Sans:bold"));
 
     private static string? Find(string pattern)
     {

@@ -20,6 +20,21 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
 
     public Action? AfterPresent { get; set; }
 
+    /// <summary>Compiles the drawing code ahead of the first frame (on another thread while the window opens).</summary>
+    public static void Prepare()
+    {
+        foreach (var type in new[] { typeof(Renderer), typeof(Fonts), typeof(Pictures), typeof(TextWrap), typeof(Icons) })
+        {
+            foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
+            {
+                if (!m.IsAbstract && !m.ContainsGenericParameters)
+                {
+                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle);
+                }
+            }
+        }
+    }
+
     /// <summary>Works out the scale and letterbox offset for the window's size.</summary>
     public void Fit(int width, int height)
     {
@@ -38,11 +53,11 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(LetterboxColour);
-        Raylib.BeginScissorMode((int)Offset.X, (int)Offset.Y, (int)MathF.Ceiling(Stage.CanvasWidth * Scale), (int)MathF.Ceiling(Stage.CanvasHeight * Scale));
+        BeginCanvasClip();
         Raylib.BeginMode2D(Camera);
-        DrawNode(stage, stage.Root, null);
+        DrawCanvas(stage);
         Raylib.EndMode2D();
-        Raylib.EndScissorMode();
+        EndCanvasClip();
     }
 
     public void Present()
@@ -50,6 +65,38 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         Raylib.EndDrawing();
         AfterPresent?.Invoke();
     }
+
+    /// <summary>
+    /// Draws the screens on the canvas, starting from the topmost one that covers the whole canvas
+    /// with an opaque backdrop: what lies under it cannot be seen.
+    /// </summary>
+    private void DrawCanvas(Stage stage)
+    {
+        var root = stage.Root;
+        if (!root.ActiveSelf)
+        {
+            return;
+        }
+
+        var first = 0;
+        for (var i = root.ChildCount - 1; i > 0; i--)
+        {
+            if (CoversCanvas(root.Child(i)))
+            {
+                first = i;
+                break;
+            }
+        }
+
+        for (var i = first; i < root.ChildCount; i++)
+        {
+            DrawNode(stage, root.Child(i), null);
+        }
+    }
+
+    private static bool CoversCanvas(SceneNode n) =>
+        n.ActiveSelf && n.Get<ImageView>() is { Enabled: true, Picture: null, Shape: ImageShape.RoundedRect, CornerRadius: 0, Tint.A: 255 }
+        && n.WorldRect.X <= 0 && n.WorldRect.Y <= 0 && n.WorldRect.XMax >= Stage.CanvasWidth && n.WorldRect.YMax >= Stage.CanvasHeight;
 
     private Camera2D Camera => new() { Offset = Offset, Target = Vector2.Zero, Rotation = 0, Zoom = Scale };
 
@@ -119,9 +166,29 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
             }
             else
             {
-                Raylib.BeginScissorMode((int)Offset.X, (int)Offset.Y, (int)MathF.Ceiling(Stage.CanvasWidth * Scale), (int)MathF.Ceiling(Stage.CanvasHeight * Scale));
+                BeginCanvasClip();
                 Raylib.BeginMode2D(Camera);
             }
+        }
+    }
+
+    // The canvas is clipped to its letterbox only when there is one: a window of the canvas's own
+    // shape needs no scissor (and the software renderer then has one pipeline state fewer to build).
+    private bool CanvasClipped => Offset.X > 0 || Offset.Y > 0;
+
+    private void BeginCanvasClip()
+    {
+        if (CanvasClipped)
+        {
+            Raylib.BeginScissorMode((int)Offset.X, (int)Offset.Y, (int)MathF.Ceiling(Stage.CanvasWidth * Scale), (int)MathF.Ceiling(Stage.CanvasHeight * Scale));
+        }
+    }
+
+    private void EndCanvasClip()
+    {
+        if (CanvasClipped)
+        {
+            Raylib.EndScissorMode();
         }
     }
 

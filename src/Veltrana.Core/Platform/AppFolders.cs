@@ -106,8 +106,12 @@ public sealed class DebugLog : ILog, IDisposable
 
     public void Write(string line)
     {
-        console.WriteLine(line);
-        file?.WriteLine(line);
+        // The screensaver helper and start-up may write from other threads.
+        lock (console)
+        {
+            console.WriteLine(line);
+            file?.WriteLine(line);
+        }
     }
 
     public void Dispose() => file?.Dispose();

@@ -53,9 +53,12 @@ public sealed class Scheduler
     {
         // Frame times are sums of float steps: 180 steps of 1/60 s fall a hair short of 3 s.
         var t = now() + 1e-9;
+
+        // A step that waits again during this pass (a bare yield, a zero wait) resumes next frame.
+        var pass = order;
         while (true)
         {
-            var due = timed.Where(r => r.Due <= t).OrderBy(r => r.Due).ThenBy(r => r.Order).FirstOrDefault();
+            var due = timed.Where(r => r.Due <= t && r.Order < pass).OrderBy(r => r.Due).ThenBy(r => r.Order).FirstOrDefault();
             if (due is null)
             {
                 return;
@@ -76,7 +79,7 @@ public sealed class Scheduler
         }
     }
 
-    private static long order;
+    private long order;
 
     private void Step(Running r)
     {

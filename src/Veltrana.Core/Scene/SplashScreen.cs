@@ -15,7 +15,7 @@ public static class SplashScreen
         ctx.Controller.splashVideo = splash;
 
         Ui.Box(splash, "Logo", 592, 176, 96, 96, Theme.Surface, 28);
-        Ui.Text(splash, "LogoLetter", "V", 592, 176, 96, 96, 60, Theme.Primary, TextAlign.Center, bold: true, VerticalAlign.Middle);
+        Ui.Text(splash, "LogoLetter", "V", 592, 176, 96, 96, 72, Theme.Primary, TextAlign.Center, bold: true, VerticalAlign.Middle);
         Ui.Text(splash, "Title", "Veltrana", 240, 296, 800, 90, 72, Theme.OnColour, TextAlign.Center, bold: true);
         Ui.Text(splash, "Tagline", "Information and communication technology for students", 240, 392, 800, 36, 24, Theme.OnColour.WithAlpha(230), TextAlign.Center);
         var spinner = Ui.Node(splash, "Spinner", 616, 470, 48, 48);

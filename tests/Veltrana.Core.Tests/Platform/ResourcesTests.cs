@@ -1,0 +1,102 @@
+using Veltrana.Platform;
+using Veltrana.Tests.Support;
+
+namespace Veltrana.Tests.Platform;
+
+public sealed class ResourcesTests : IDisposable
+{
+    private readonly TempFolders folders = new();
+    private readonly string content;
+    private readonly FolderResources resources;
+
+    public ResourcesTests()
+    {
+        content = Path.Combine(folders.Root, "content");
+        Directory.CreateDirectory(Path.Combine(content, "QuizImage"));
+        resources = new FolderResources(content);
+    }
+
+    public void Dispose() => folders.Dispose();
+
+    [Fact]
+    public void LoadText_reads_the_xml_file_first_then_txt_then_the_bare_name()
+    {
+        File.WriteAllText(Path.Combine(content, "Quiz.xml"), "<Course/>");
+        File.WriteAllText(Path.Combine(content, "Quiz.txt"), "not this");
+        File.WriteAllText(Path.Combine(content, "Notes.txt"), "notes");
+        File.WriteAllText(Path.Combine(content, "settings.json"), "{}");
+        File.WriteAllText(Path.Combine(folders.Root, "outside.xml"), "outside");
+
+        Assert.Equal("<Course/>", resources.LoadText("Quiz"));
+        Assert.Equal("notes", resources.LoadText("Notes"));
+        Assert.Equal("{}", resources.LoadText("settings.json"));
+        Assert.Null(resources.LoadText("Missing"));
+        Assert.Null(resources.LoadText("../outside"));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("..")]
+    [InlineData("/outside/passwd")]
+    [InlineData("a/../../x")]
+    [InlineData("QuizImage/../../x")]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("QuizImage\\a.png")]
+    [InlineData("..\\x")]
+    public void PathOf_refuses_names_that_leave_the_content_folder(string name)
+    {
+        Assert.Null(resources.PathOf(name));
+    }
+
+    [Theory]
+    [InlineData("QuizImage/a.png")]
+    [InlineData("Quiz.xml")]
+    [InlineData("QuizImage/../Quiz.xml")]
+    public void PathOf_accepts_names_inside_the_content_folder_whether_or_not_the_file_exists(string name)
+    {
+        Assert.Equal(Path.GetFullPath(Path.Combine(content, name)), resources.PathOf(name));
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    public void AppFolders_use_rooted_XDG_variables_and_fall_back_under_home(bool data, bool cache, bool config)
+    {
+        var home = Path.Combine(folders.Root, "home");
+        var xdg = Path.Combine(folders.Root, "xdg");
+        var variables = new Dictionary<string, string?>
+        {
+            ["HOME"] = home,
+            ["XDG_DATA_HOME"] = data ? Path.Combine(xdg, "data") : null,
+            ["XDG_CACHE_HOME"] = cache ? Path.Combine(xdg, "cache") : "",
+            ["XDG_CONFIG_HOME"] = config ? Path.Combine(xdg, "config") : "relative/config",
+        };
+
+        var app = new AppFolders(v => variables.GetValueOrDefault(v));
+
+        Assert.Equal(data ? Path.Combine(xdg, "data", "veltrana") : Path.Combine(home, ".local", "share", "veltrana"), app.DataFolder);
+        Assert.Equal(cache ? Path.Combine(xdg, "cache", "veltrana") : Path.Combine(home, ".cache", "veltrana"), app.CacheFolder);
+        Assert.Equal(config ? Path.Combine(xdg, "config", "veltrana") : Path.Combine(home, ".config", "veltrana"), app.ConfigFolder);
+    }
+
+    [Fact]
+    public void AppFolders_Create_makes_the_folders_and_names_one_it_cannot_make()
+    {
+        var home = Path.Combine(folders.Root, "home");
+        var app = new AppFolders(v => v == "HOME" ? home : null);
+
+        Assert.Null(app.Create());
+        Assert.True(Directory.Exists(app.DataFolder));
+        Assert.True(Directory.Exists(app.CacheFolder));
+        Assert.True(Directory.Exists(app.ConfigFolder));
+
+        var blockedHome = Path.Combine(folders.Root, "blocked");
+        Directory.CreateDirectory(Path.Combine(blockedHome, ".local"));
+        File.WriteAllText(Path.Combine(blockedHome, ".local", "share"), "a file where a folder should be");
+        var blocked = new AppFolders(v => v == "HOME" ? blockedHome : null);
+
+        Assert.Contains(blocked.DataFolder, blocked.Create(), StringComparison.Ordinal);
+    }
+}
