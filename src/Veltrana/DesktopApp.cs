@@ -85,6 +85,8 @@ internal sealed class DesktopApp(RunOptions options)
         var clockWatch = Stopwatch.StartNew();
         var last = 0.0;
         var drew = false;
+        var trimmed = false;
+        var lastDraw = 0.0;
         renderer.AfterPresent = () =>
         {
             drew = true;
@@ -166,6 +168,21 @@ internal sealed class DesktopApp(RunOptions options)
                 DumpScene(dumpPath, stage, renderer, log);
                 dumpedVersion = stage.Root.Version;
                 lastDump = workEnd;
+            }
+
+            // Once a screen has been still for two seconds, give back what the screens before it
+            // held: their fonts and pictures, and the garbage of start-up and of building them.
+            if (drew)
+            {
+                lastDraw = workEnd;
+                trimmed = false;
+            }
+            else if (!trimmed && workEnd - lastDraw > 2)
+            {
+                trimmed = true;
+                renderer.Trim();
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeMemory.Trim();
             }
 
             if (options.QuitAfter is { } q && workEnd >= q)

@@ -14,7 +14,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     private const int LargeSize = 44;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly int[] AsciiCodepoints = [.. Enumerable.Range(32, 95)];
-    private readonly Dictionary<(int Pixels, bool Bold), Font> cache = [];
+    private readonly Dictionary<(int Pixels, bool Bold), (Font Font, long LastUsed)> cache = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
 
@@ -35,16 +35,17 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     public Font Get(float size, bool bold)
     {
         var pixels = Math.Clamp((int)MathF.Round(size * Scale), 6, 400);
-        if (cache.TryGetValue((pixels, bold), out var font))
+        if (cache.TryGetValue((pixels, bold), out var entry))
         {
-            return font;
+            cache[(pixels, bold)] = (entry.Font, Frame);
+            return entry.Font;
         }
 
         var path = bold ? boldPath : regularPath;
         // Titles and big letters only use plain letters; their atlases stay small.
         var set = pixels > LargeSize ? AsciiCodepoints : Codepoints;
-        font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, set, set.Length);
-        cache[(pixels, bold)] = font;
+        var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, set, set.Length);
+        cache[(pixels, bold)] = (font, Frame);
 
         return font;
     }
@@ -54,18 +55,33 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
 
     public float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.3f);
 
-    /// <summary>Forgets fonts of sizes that no longer fit the window (after a resize).</summary>
-    public void Clear()
-    {
-        foreach (var (_, f) in cache)
-        {
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(f);
-            }
-        }
+    /// <summary>The number of the frame being drawn; a font remembers the last frame that used it.</summary>
+    public long Frame { get; set; }
 
-        cache.Clear();
+    public int LoadedCount => cache.Count;
+
+    /// <summary>Forgets fonts of sizes that no longer fit the window (after a resize).</summary>
+    public void Clear() => Unload(_ => true);
+
+    /// <summary>Unloads the fonts that the last drawn frame did not use.</summary>
+    public void Trim() => Unload(e => e.LastUsed < Frame);
+
+    private void Unload(Func<(Font Font, long LastUsed), bool> which)
+    {
+        foreach (var (key, e) in cache.ToArray())
+        {
+            if (!which(e))
+            {
+                continue;
+            }
+
+            if (e.Font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(e.Font);
+            }
+
+            cache.Remove(key);
+        }
     }
 
     public void Dispose() => Clear();

@@ -6,7 +6,27 @@ namespace Veltrana.Desktop;
 /// <summary>Pictures from the content folder, loaded the first time they are drawn.</summary>
 internal sealed class Pictures(IResources resources, ILog log) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D? Texture, long LastUsed)> textures = new(StringComparer.Ordinal);
+
+    /// <summary>The number of the frame being drawn; a picture remembers the last frame that showed it.</summary>
+    public long Frame { get; set; }
+
+    /// <summary>Unloads the pictures that the last drawn frame did not show.</summary>
+    public void Trim()
+    {
+        foreach (var (name, e) in textures.ToArray())
+        {
+            if (e.LastUsed < Frame)
+            {
+                if (e.Texture is { } tex)
+                {
+                    Raylib.UnloadTexture(tex);
+                }
+
+                textures.Remove(name);
+            }
+        }
+    }
 
     public void Draw(string name, Rectangle rect, bool preserveAspect, Color tint, Fonts fonts)
     {
@@ -35,7 +55,8 @@ internal sealed class Pictures(IResources resources, ILog log) : IDisposable
     {
         if (textures.TryGetValue(name, out var cached))
         {
-            return cached;
+            textures[name] = (cached.Texture, Frame);
+            return cached.Texture;
         }
 
         Texture2D? result = null;
@@ -56,13 +77,13 @@ internal sealed class Pictures(IResources resources, ILog log) : IDisposable
             log.Write($"The picture {name} could not be loaded");
         }
 
-        textures[name] = result;
+        textures[name] = (result, Frame);
         return result;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
+        foreach (var (t, _) in textures.Values)
         {
             if (t is { } tex)
             {

@@ -23,7 +23,12 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     /// <summary>Compiles the drawing code ahead of the first frame (on another thread while the window opens).</summary>
     public static void Prepare()
     {
-        foreach (var type in new[] { typeof(Renderer), typeof(Fonts), typeof(Pictures), typeof(TextWrap), typeof(Icons) })
+        Type[] types =
+        [
+            typeof(Renderer), typeof(Fonts), typeof(Pictures), typeof(TextWrap), typeof(Icons), typeof(KeyboardFocus),
+            typeof(Stage), typeof(Scheduler), typeof(SceneNode), typeof(SceneDump), typeof(Layout),
+        ];
+        foreach (var type in types)
         {
             foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
             {
@@ -45,12 +50,21 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         fonts.Scale = Scale * Raylib.GetWindowScaleDPI().X;
     }
 
+    /// <summary>Gives back the fonts and pictures that the screen shown now does not use.</summary>
+    public void Trim()
+    {
+        fonts.Trim();
+        pictures.Trim();
+    }
+
     /// <summary>A window point in canvas units, y up.</summary>
     public Vector2 ToCanvas(Vector2 window) =>
         new((window.X - Offset.X) / Scale, Stage.CanvasHeight - ((window.Y - Offset.Y) / Scale));
 
     public void Draw(Stage stage)
     {
+        fonts.Frame++;
+        pictures.Frame = fonts.Frame;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(LetterboxColour);
         BeginCanvasClip();

@@ -24,6 +24,9 @@ public sealed class Stage
     private const float DragThreshold = 8;
 
     private readonly List<Behaviour> behaviours = [];
+    private Behaviour[]? behaviourArray;
+    private long hoverVersion = -1;
+    private Vector2 hoverPosition = new(float.NaN);
     private readonly Queue<InputEvent> input = new();
     private long laidOutVersion = -1;
     private long drawnVersion = -1;
@@ -76,6 +79,7 @@ public sealed class Stage
         ArgumentNullException.ThrowIfNull(behaviour);
         behaviour.Attach(this, host);
         behaviours.Add(behaviour);
+        behaviourArray = null;
         return behaviour;
     }
 
@@ -119,7 +123,24 @@ public sealed class Stage
     public void RequestRedraw() => redrawRequested = true;
 
     /// <summary>True while something moves and the next frames must be drawn without input.</summary>
-    public bool IsAnimating => behaviours.Any(b => b.IsAnimating && (b.Host is null || b.Host.ActiveInHierarchy));
+    public bool IsAnimating
+    {
+        get
+        {
+            foreach (var b in behaviours)
+            {
+                if (b.IsAnimating && (b.Host is null || b.Host.ActiveInHierarchy))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    // A snapshot, so that a behaviour may add another while the frame runs.
+    private Behaviour[] BehaviourSnapshot => behaviourArray ??= [.. behaviours];
 
     /// <summary>True when the next frame would draw something new.</summary>
     public bool NeedsRedraw => redrawRequested || Root.Version != drawnVersion || IsAnimating || input.Count > 0;
@@ -130,7 +151,7 @@ public sealed class Stage
         Time += elapsed;
         FrameCount++;
         var pointer = ReadInput();
-        foreach (var b in behaviours.ToArray())
+        foreach (var b in BehaviourSnapshot)
         {
             if (b.Host is null || b.Host.ActiveInHierarchy)
             {
@@ -140,7 +161,7 @@ public sealed class Stage
 
         DeliverPresses(pointer);
         var dt = (float)elapsed;
-        foreach (var b in behaviours.ToArray())
+        foreach (var b in BehaviourSnapshot)
         {
             if (b.Host is not null && !b.Host.ActiveInHierarchy)
             {
@@ -298,11 +319,17 @@ public sealed class Stage
             }
         }
 
-        var hovered = ButtonOf(PressTakerAt(PointerPosition));
-        if (hovered != HoveredButton)
+        // What is under the pointer changes only when the pointer or the tree does.
+        if (PointerPosition != hoverPosition || Root.Version != hoverVersion)
         {
-            HoveredButton = hovered;
-            redrawRequested = true;
+            hoverPosition = PointerPosition;
+            var hovered = ButtonOf(PressTakerAt(PointerPosition));
+            hoverVersion = Root.Version;
+            if (hovered != HoveredButton)
+            {
+                HoveredButton = hovered;
+                redrawRequested = true;
+            }
         }
 
         return new PointerState(PointerPosition, down, up, PointerIsDown);
