@@ -129,7 +129,8 @@ public static class LessonPanelsScreen
         card.Require<ImageView>().BorderColor = Theme.Border;
         card.Require<ImageView>().BorderWidth = 1;
         var hasSide = content.Picture is not null;
-        var textWidth = hasSide ? ContentWidth - PictureWidth - (3 * TextInset) : ContentWidth - (2 * TextInset);
+        // Lines of about 80 characters read best; a page without a picture keeps that measure too.
+        var textWidth = hasSide ? ContentWidth - PictureWidth - (3 * TextInset) : Math.Min(900, ContentWidth - (2 * TextInset));
         page.AddComponent(new StackLayout { Left = ContentLeft + TextInset, Top = ContentTop + 32, Width = textWidth, Spacing = 14 });
 
         var heading = Ui.Node(page, "Heading", 0, 0, textWidth, 40);

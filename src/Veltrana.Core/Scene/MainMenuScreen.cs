@@ -15,7 +15,7 @@ public static class MainMenuScreen
         panel.Hide();
         c.MainPanel = panel;
 
-        const float w = 368, h = 196, gap = 24, left = 40, top = 100;
+        const float w = 384, h = 196, gap = 24, left = 40, top = 100;
         foreach (var g in CourseOutline.Groups)
         {
             var x = left + ((g.Index % 3) * (w + gap));
