@@ -5,7 +5,8 @@ namespace Veltrana.Desktop;
 
 /// <summary>
 /// Keyboard use: Tab and Shift+Tab move a focus ring over the controls that can be pressed,
-/// Enter or Space presses the focused one, and the arrow keys turn lesson pages.
+/// Enter or Space presses the focused one, the arrow keys turn lesson pages, and Escape closes
+/// what is on top (a notice, the font bar, a lesson, a topic group).
 /// </summary>
 internal sealed class KeyboardFocus(Stage stage, Renderer renderer)
 {
@@ -35,6 +36,9 @@ internal sealed class KeyboardFocus(Stage stage, Renderer renderer)
                         stage.RequestRedraw();
                     }
 
+                    break;
+                case KeyboardKey.Escape:
+                    PressFirst("OkButton", "FontBarClose", "CloseButton", "BackButton");
                     break;
                 case KeyboardKey.Right:
                     PressNamed("NextButton");
@@ -72,9 +76,13 @@ internal sealed class KeyboardFocus(Stage stage, Renderer renderer)
         stage.RequestRedraw();
     }
 
-    private void PressNamed(string name)
+    private void PressNamed(string name) => PressFirst(name);
+
+    // The first of the named controls that can be pressed now, in the order given.
+    private void PressFirst(params string[] names)
     {
-        var target = Candidates().FirstOrDefault(n => n.Name == name);
+        var candidates = Candidates();
+        var target = names.Select(name => candidates.FirstOrDefault(n => n.Name == name)).FirstOrDefault(n => n is not null);
         if (target is not null)
         {
             target.Get<ButtonView>()!.Press();

@@ -68,7 +68,7 @@ public static class DataFiles
         }
         catch (XmlException e)
         {
-            throw new DataFileException(fileName, $"it is not well-formed XML (line {e.LineNumber}: {e.Message})", e);
+            throw new DataFileException(fileName, $"it is not well-formed XML ({e.Message.TrimEnd('.')})", e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

@@ -17,7 +17,7 @@ public sealed partial class LoadXmlToQue : Behaviour
     private XmlDocument? quizdataxml;
     private TextResource? xmlquizasset;
     public SceneNode? QuizPlayPanel;
-    public string? queMainTopic;
+    public string queMainTopic = "";
     public TextLabel? QuizMainTopicDisplay;
     private int randomQue;
     public float totalQue;
@@ -34,7 +34,7 @@ public sealed partial class LoadXmlToQue : Behaviour
     public SceneNode? InvalidAnsPopup;
     public TextLabel? TrueAnswer;
     public TextLabel? FalseAnswer;
-    public string? QuizCategory;
+    public string QuizCategory = "";
     public List<string> randomQuizPlay = [];
     public SceneNode? HighScorePanel;
     public float time;
@@ -65,7 +65,7 @@ public sealed partial class LoadXmlToQue : Behaviour
     public TextLabel? ChallengeResultCorrectAnswer;
     public TextLabel? ChallengeResultInCorrectAnswer;
     public SceneNode? NextQuizButton;
-    public string? subTopicStringName;
+    public string subTopicStringName = "";
     public SceneNode? LoadingPanel;
     public SceneNode? QueWithImgPanel;
 

@@ -56,7 +56,7 @@ public static class OutlinePanelScreen
         img.BorderColor = Theme.Border;
         img.BorderWidth = 2;
         var h = entry.Rect.SizeDelta.Y;
-        Ui.Box(entry, "Stripe", 0, 0, 8, h, colour, 4);
+        Ui.Box(entry, "Stripe", 12, 16, 6, h - 32, colour, 3);
         Ui.Text(entry, "Where", "You are here", 28, 16, Width - 48, 22, 15, Theme.TextMuted);
         Ui.Text(entry, "Title", title, 28, 40, Width - 48, 30, 20, Theme.Text, bold: true);
         Ui.Text(entry, "Subtitle", subtitle, 28, 72, Width - 48, 48, 16, Theme.TextMuted);

@@ -49,7 +49,7 @@ public sealed partial class Controller : Behaviour
     private XmlDocument? quizdataxml;
     private TextResource? xmlquizasset;
     public int count;
-    public string? Videopathset;
+    public string Videopathset = "";
     public SceneNode? showTopicPanel;
     public Picture? stSPclose;
     public Picture? stSPopen;
