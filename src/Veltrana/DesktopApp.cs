@@ -36,7 +36,6 @@ internal sealed class DesktopApp(RunOptions options)
         var shell = new DesktopShell(log);
         var targets = new RenderTargets();
         var fontFiles = Task.Run(Fonts.FindFiles);
-        var compiling = Task.Run(Renderer.Prepare);
         var preparing = Task.Run(() =>
         {
             var resources = FolderResources.BesideProgram();
@@ -70,7 +69,6 @@ internal sealed class DesktopApp(RunOptions options)
         Raylib.SetTargetFPS(0);
 
         var (stage, resources) = preparing.GetAwaiter().GetResult();
-        compiling.GetAwaiter().GetResult();
         var prefs = stage.Services.Prefs;
 
         // Released before the window closes: their textures belong to its GL context.

@@ -20,26 +20,6 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
 
     public Action? AfterPresent { get; set; }
 
-    /// <summary>Compiles the drawing code ahead of the first frame (on another thread while the window opens).</summary>
-    public static void Prepare()
-    {
-        Type[] types =
-        [
-            typeof(Renderer), typeof(Fonts), typeof(Pictures), typeof(TextWrap), typeof(Icons), typeof(KeyboardFocus),
-            typeof(Stage), typeof(Scheduler), typeof(SceneNode), typeof(SceneDump), typeof(Layout),
-        ];
-        foreach (var type in types)
-        {
-            foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly))
-            {
-                if (!m.IsAbstract && !m.ContainsGenericParameters)
-                {
-                    System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(m.MethodHandle);
-                }
-            }
-        }
-    }
-
     /// <summary>Works out the scale and letterbox offset for the window's size.</summary>
     public void Fit(int width, int height)
     {
