@@ -114,6 +114,30 @@ public static class DataFiles
         return kept;
     }
 
+    /// <summary>
+    /// The first-run copy (when <paramref name="firstRun"/>) and the load of a data file, for a
+    /// behaviour's start or reload. A file that cannot be used is reported to the data-file screen,
+    /// which runs <paramref name="reload"/> once the file is restored; the result is then null.
+    /// </summary>
+    public static XmlDocument? Open(Stage stage, string fileName, bool firstRun, ref TextResource? asset, Action reload)
+    {
+        ArgumentNullException.ThrowIfNull(stage);
+        try
+        {
+            if (firstRun)
+            {
+                asset = FirstRunCopy(stage.Services, fileName, ResourceFor(fileName)) ?? asset;
+            }
+
+            return Load(stage.Services, fileName);
+        }
+        catch (DataFileException e)
+        {
+            Shell.DataFileGuard.Report(stage, e, reload);
+            return null;
+        }
+    }
+
     public static string ResourceFor(string fileName) => fileName == ChallengeFile ? ChallengeResource : CourseResource;
 
     private static TextResource LoadResource(AppServices services, string fileName, string resourceName)

@@ -1,6 +1,5 @@
 using System.Xml;
 using Veltrana.Platform;
-using Veltrana.Shell;
 
 namespace Veltrana;
 
@@ -93,39 +92,11 @@ public sealed partial class LoadXmlToQue : Behaviour
         LoadChallenge(firstRun: true);
     }
 
-    private void LoadCourse(bool firstRun)
-    {
-        try
-        {
-            if (firstRun)
-            {
-                xmlquizasset = Quiz.DataFiles.FirstRunCopy(Services, Quiz.DataFiles.CourseFile, Quiz.DataFiles.CourseResource) ?? xmlquizasset;
-            }
+    private void LoadCourse(bool firstRun) =>
+        quizdataxml = Quiz.DataFiles.Open(Stage, Quiz.DataFiles.CourseFile, firstRun, ref xmlquizasset, () => LoadCourse(firstRun: false))
+                      ?? quizdataxml ?? new XmlDocument();
 
-            quizdataxml = Quiz.DataFiles.Load(Services, Quiz.DataFiles.CourseFile);
-        }
-        catch (Quiz.DataFileException e)
-        {
-            quizdataxml ??= new XmlDocument();
-            DataFileGuard.Report(Stage, e, () => LoadCourse(firstRun: false));
-        }
-    }
-
-    private void LoadChallenge(bool firstRun)
-    {
-        try
-        {
-            if (firstRun)
-            {
-                xmlchallengequizasset = Quiz.DataFiles.FirstRunCopy(Services, Quiz.DataFiles.ChallengeFile, Quiz.DataFiles.ChallengeResource) ?? xmlchallengequizasset;
-            }
-
-            challengequizdataxml = Quiz.DataFiles.Load(Services, Quiz.DataFiles.ChallengeFile);
-        }
-        catch (Quiz.DataFileException e)
-        {
-            challengequizdataxml ??= new XmlDocument();
-            DataFileGuard.Report(Stage, e, () => LoadChallenge(firstRun: false));
-        }
-    }
+    private void LoadChallenge(bool firstRun) =>
+        challengequizdataxml = Quiz.DataFiles.Open(Stage, Quiz.DataFiles.ChallengeFile, firstRun, ref xmlchallengequizasset, () => LoadChallenge(firstRun: false))
+                               ?? challengequizdataxml ?? new XmlDocument();
 }

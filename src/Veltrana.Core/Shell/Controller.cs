@@ -164,23 +164,9 @@ public sealed partial class Controller : Behaviour
         Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Makes sure the course file exists (first run) and loads it into <see cref="quizdataxml"/>.</summary>
-    private void LoadCourse(bool firstRun)
-    {
-        try
-        {
-            if (firstRun)
-            {
-                xmlquizasset = DataFiles.FirstRunCopy(Services, DataFiles.CourseFile, DataFiles.CourseResource) ?? xmlquizasset;
-            }
-
-            quizdataxml = DataFiles.Load(Services, DataFiles.CourseFile);
-        }
-        catch (DataFileException e)
-        {
-            quizdataxml ??= new XmlDocument();
-            DataFileGuard.Report(Stage, e, () => LoadCourse(firstRun: false));
-        }
-    }
+    private void LoadCourse(bool firstRun) =>
+        quizdataxml = DataFiles.Open(Stage, DataFiles.CourseFile, firstRun, ref xmlquizasset, () => LoadCourse(firstRun: false))
+                      ?? quizdataxml ?? new XmlDocument();
 }
 
 /// <summary>Blanking a render target, shared by the shell and the picture watcher.</summary>
