@@ -159,7 +159,7 @@ public sealed class Stage
             }
         }
 
-        DeliverPresses(pointer);
+        DeliverPresses();
         var dt = (float)elapsed;
         foreach (var b in BehaviourSnapshot)
         {
@@ -304,7 +304,10 @@ public sealed class Stage
                 case InputKind.Up:
                     up = true;
                     PointerIsDown = false;
-                    pendingReleases.Enqueue(e.Position);
+                    pendingReleases.Enqueue((e.Position, pressTarget));
+                    pressTarget = null;
+                    dragScroll = null;
+                    dragSlider = null;
                     break;
                 case InputKind.Move:
                     Drag(e.Position);
@@ -335,7 +338,8 @@ public sealed class Stage
         return new PointerState(PointerPosition, down, up, PointerIsDown);
     }
 
-    private readonly Queue<Vector2> pendingReleases = new();
+    // Each release with the button its press began on, delivered after the behaviours saw the pointer.
+    private readonly Queue<(Vector2 Position, SceneNode? Target)> pendingReleases = new();
 
     private void BeginPress(Vector2 p)
     {
@@ -385,14 +389,11 @@ public sealed class Stage
         dragSlider.SetByUser(dragSlider.Min + (t * (dragSlider.Max - dragSlider.Min)));
     }
 
-    private void DeliverPresses(PointerState pointer)
+    private void DeliverPresses()
     {
-        while (pendingReleases.TryDequeue(out var p))
+        while (pendingReleases.TryDequeue(out var release))
         {
-            var target = pressTarget;
-            pressTarget = null;
-            dragScroll = null;
-            dragSlider = null;
+            var (p, target) = release;
             redrawRequested = true;
             if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
             {
@@ -405,7 +406,6 @@ public sealed class Stage
             }
         }
 
-        _ = pointer;
     }
 
     private void SaveChangedPreferences()
