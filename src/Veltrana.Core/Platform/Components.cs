@@ -120,6 +120,7 @@ public sealed class ImageView : Component
 public sealed class ButtonView : Component
 {
     private List<Action> listeners = [];
+    private List<string> bindingNames = [];
     private bool interactable = true;
     private bool enabled = true;
 
@@ -128,8 +129,6 @@ public sealed class ButtonView : Component
 
     /// <summary>What the dump and the tests call the binding: a readable description of each listener.</summary>
     public IReadOnlyList<string> BindingNames => bindingNames;
-
-    private List<string> bindingNames = [];
 
     public int ListenerCount => listeners.Count;
 

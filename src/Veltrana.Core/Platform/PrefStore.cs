@@ -44,6 +44,8 @@ public sealed class PrefStore : IPrefStore
 
     public bool HasUnsavedChanges { get; private set; }
 
+    public long Revision { get; private set; }
+
     public string FilePath => path;
 
     public bool HasKey(string key) => values.ContainsKey(key);
@@ -80,6 +82,7 @@ public sealed class PrefStore : IPrefStore
 
         values[key] = value;
         HasUnsavedChanges = true;
+        Revision++;
     }
 }
 

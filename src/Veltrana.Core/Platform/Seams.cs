@@ -23,6 +23,9 @@ public interface IPrefStore
 
     /// <summary>True while values were set that are not saved yet.</summary>
     bool HasUnsavedChanges { get; }
+
+    /// <summary>Counts the changes of value; a save that failed is tried again after the next one.</summary>
+    long Revision { get; }
 }
 
 /// <summary>The app's own folders, created when missing.</summary>

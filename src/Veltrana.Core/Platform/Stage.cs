@@ -36,6 +36,7 @@ public sealed class Stage
     private Vector2 pressPosition;
     private Vector2 lastDragPosition;
     private bool redrawRequested = true;
+    private long failedSaveRevision = -1;
 
     public Stage(AppServices services)
     {
@@ -405,23 +406,30 @@ public sealed class Stage
                 target.Get<ButtonView>()!.Press();
             }
         }
-
     }
 
     private void SaveChangedPreferences()
     {
-        if (!Services.Prefs.HasUnsavedChanges)
+        var prefs = Services.Prefs;
+        if (!prefs.HasUnsavedChanges || prefs.Revision == failedSaveRevision)
         {
             return;
         }
 
         try
         {
-            Services.Prefs.Save();
+            prefs.Save();
+            failedSaveRevision = -1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportProblem($"Your progress could not be saved: {e.Message}");
+            // The values stay in memory and are saved with the next change; the student hears of it once.
+            var first = failedSaveRevision == -1;
+            failedSaveRevision = prefs.Revision;
+            if (first)
+            {
+                ReportProblem($"Your progress could not be saved: {e.Message}");
+            }
         }
     }
 

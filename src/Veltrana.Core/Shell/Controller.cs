@@ -85,6 +85,7 @@ public sealed partial class Controller : Behaviour
 
     private void WriteDefaults()
     {
+        var saving = true;
         foreach (var (key, value) in Defaults)
         {
             if (Prefs.HasKey(key))
@@ -103,12 +104,15 @@ public sealed partial class Controller : Behaviour
 
             try
             {
-                Prefs.Save();
+                if (saving)
+                {
+                    Prefs.Save();
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Stage.ReportProblem($"Your settings could not be saved: {e.Message}");
-                return;
+                // The defaults still hold for this run; the stage keeps trying to save and says why once.
+                saving = false;
             }
         }
     }

@@ -48,3 +48,50 @@ public class DataFileTests
         Assert.Contains("built-in resource \"Quiz\"", app.Scene.Guard.Message!.Text, StringComparison.Ordinal);
     }
 }
+
+public class UnwritableFolderTests
+{
+    [Fact]
+    public void Preferences_that_cannot_be_saved_are_kept_and_reported_once()
+    {
+        using var folders = new TempFolders();
+        Directory.Delete(folders.ConfigFolder);
+        File.WriteAllText(folders.ConfigFolder, "a file where the folder should be");
+
+        using var app = new TestApp(folders: folders).Start();
+        app.Stage.RunFor(1.0);
+        app.Prefs.SetString("Netiquette", "750");
+        app.Stage.RunFor(1.0);
+
+        Assert.Equal(10, app.Prefs.GetInt("TopicNo"));
+        Assert.Equal("0000", app.Prefs.GetString("Ergonomics"));
+        Assert.Equal("750", app.Prefs.GetString("Netiquette"));
+        Assert.True(app.Scene.Notices.Panel!.ActiveSelf);
+        Assert.Contains("could not be saved", app.Scene.Notices.Message!.Text, StringComparison.Ordinal);
+        Assert.Single(app.Log.Lines, l => l.Contains("could not be saved", StringComparison.Ordinal));
+
+        // Once the folder can be written again, the next change saves everything.
+        File.Delete(folders.ConfigFolder);
+        app.Prefs.SetString("Netiquette", "1000");
+        app.Stage.RunFor(0.1);
+        Assert.False(app.Prefs.HasUnsavedChanges);
+        var saved = new Veltrana.Platform.PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), app.Clock, app.Log);
+        Assert.Equal("1000", saved.GetString("Netiquette"));
+        Assert.Equal(10, saved.GetInt("TopicNo"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_shows_the_data_file_screen()
+    {
+        using var folders = new TempFolders();
+        Directory.Delete(folders.DataFolder);
+        File.WriteAllText(folders.DataFolder, "a file where the folder should be");
+
+        using var app = new TestApp(folders: folders).Start();
+
+        Assert.True(app.Scene.Guard.Panel!.ActiveSelf);
+        Assert.Contains("could not be created", app.Scene.Guard.Message!.Text, StringComparison.Ordinal);
+        app.Stage.RunFor(3.5);
+        Assert.True(app.Scene.Guard.Panel.ActiveSelf);
+    }
+}
