@@ -84,6 +84,7 @@ internal sealed class DesktopApp(RunOptions options)
         var last = 0.0;
         var drew = false;
         var trimmed = false;
+        var shownCursor = MouseCursor.Default;
         var lastDraw = 0.0;
         renderer.AfterPresent = () =>
         {
@@ -137,6 +138,14 @@ internal sealed class DesktopApp(RunOptions options)
             }
 
             keyboard.ReadKeys();
+
+            // The hand pointer over anything that can be pressed.
+            var cursor = stage.HoveredButton?.Get<ButtonView>() is { TakesPresses: true } ? MouseCursor.PointingHand : MouseCursor.Default;
+            if (cursor != shownCursor)
+            {
+                Raylib.SetMouseCursor(cursor);
+                shownCursor = cursor;
+            }
 
             drew = false;
             try
