@@ -64,11 +64,30 @@ internal sealed class DesktopApp(RunOptions options)
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(1280, 720, "Veltrana");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Veltrana could not open its window (no OpenGL 3.3 on this display?).");
+            return 2;
+        }
+
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        var (stage, resources) = preparing.GetAwaiter().GetResult();
+        Stage stage;
+        FolderResources resources;
+        try
+        {
+            (stage, resources) = preparing.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.Write($"Start-up failed: {e}");
+            Console.Error.WriteLine($"Veltrana could not start: {e.GetBaseException().Message}");
+            Raylib.CloseWindow();
+            return 1;
+        }
+
         var prefs = stage.Services.Prefs;
 
         // Released before the window closes: their textures belong to its GL context.
