@@ -20,7 +20,13 @@ public static class GroupPanelsScreen
             panel.Hide();
             Assign(ctx, g.Index, panel);
 
-            const float cw = 1136, ch = 592;
+            // The card grows with its rows of lesson cards, up to the height of the screen.
+            const float cw = 1136, maxHeight = 592, gap = 20, pad = 40, top = 140;
+            var columns = g.Subtopics.Count switch { <= 2 => 2, 4 => 2, _ => 3 };
+            var rows = (g.Subtopics.Count + columns - 1) / columns;
+            var w = (cw - (2 * pad) - ((columns - 1) * gap)) / columns;
+            var h = Math.Min(rows <= 2 ? 196 : 150, (maxHeight - top - pad - ((rows - 1) * gap)) / rows);
+            var ch = top + (rows * h) + ((rows - 1) * gap) + pad;
             var content = Ui.Box(panel, "Content", 72, 104, cw, ch, Theme.Surface, 24);
             content.Hide();
             var header = Ui.Box(content, "Header", 0, 0, cw, 112, Theme.GroupColour(g.Index), 24);
@@ -30,11 +36,6 @@ public static class GroupPanelsScreen
             Ui.Text(header, "Title", g.Name, 224, 22, 700, 40, 32, Theme.OnColour, bold: true);
             Ui.Text(header, "Blurb", $"{g.Blurb}  ·  {g.Subtopics.Count} lessons", 224, 66, 800, 28, 18, Theme.OnColour.WithAlpha(235));
 
-            var columns = g.Subtopics.Count switch { <= 2 => 2, 4 => 2, _ => 3 };
-            var rows = (g.Subtopics.Count + columns - 1) / columns;
-            const float gap = 20, pad = 40, top = 140;
-            var w = (cw - (2 * pad) - ((columns - 1) * gap)) / columns;
-            var h = Math.Min(150, (ch - top - pad - ((rows - 1) * gap)) / rows);
             foreach (var s in g.Subtopics)
             {
                 var x = pad + ((s.Index % columns) * (w + gap));
@@ -45,7 +46,14 @@ public static class GroupPanelsScreen
                 img.BorderWidth = 2;
                 card.AddComponent(new ButtonView());
                 Ui.Text(card, "Number", $"Lesson {s.Index + 1}", 24, 18, w - 48, 22, 16, Theme.GroupColour(g.Index), bold: true);
-                Ui.Text(card, "Name", s.Name, 24, 44, w - 72, h - 60, 22, Theme.Text, bold: true);
+                card.AddComponent(new StackLayout { Left = 24, Top = 44, Width = w - 88, Spacing = 8 });
+                Ui.Text(card, "Name", s.Name, 0, 0, w - 88, 60, 22, Theme.Text, bold: true).AddComponent(new StackItem());
+                if (h >= 180)
+                {
+                    // Filled with the lesson's first line once the lessons are loaded.
+                    Ui.Text(card, "Teaser", "", 0, 0, w - 88, 60, 16, Theme.TextMuted).AddComponent(new StackItem());
+                }
+
                 Ui.Text(card, "Arrow", "›", w - 52, (h / 2) - 24, 32, 48, 36, Theme.GroupColour(g.Index), TextAlign.Center, bold: true);
                 cards[s] = card;
             }

@@ -33,10 +33,10 @@ public static class LessonPanelsScreen
             if (cards.TryGetValue(s, out var card))
             {
                 Ui.Bind(card, c, s.Opener, panel);
-                var pages = card.Find("Number");
-                if (pages?.Get<TextLabel>() is { } label)
+                card.Find("Number")!.Require<TextLabel>().Text = $"Lesson {s.Index + 1}  ·  {lesson.Pages.Count} pages";
+                if (card.Find("Teaser")?.Get<TextLabel>() is { } teaser)
                 {
-                    label.Text = $"Lesson {s.Index + 1}  ·  {lesson.Pages.Count} pages";
+                    teaser.Text = lesson.Pages[0].Lines[0];
                 }
             }
         }
