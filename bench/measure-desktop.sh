@@ -30,7 +30,7 @@ until grep -q '"Canvas/WelcomeScreen"' "$tmp/scene.json" 2>/dev/null; do sleep 0
 win=$(xdotool search --pid "$pid" | tail -n 1)
 xdotool mousemove --window "$win" 416 527 mousedown 1 sleep 0.08 mouseup 1
 until grep -q '"Canvas/MainPanel"' "$tmp/scene.json" 2>/dev/null; do sleep 0.2; done
-sleep 2
+sleep 3
 measure "$pid" "veltrana on the main menu"
 wait "$pid" || true
 

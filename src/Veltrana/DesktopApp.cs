@@ -196,14 +196,14 @@ internal sealed class DesktopApp(RunOptions options)
                 lastDump = workEnd;
             }
 
-            // Once a screen has been still for two seconds, give back what the screens before it
+            // Once a screen has been still for a second, give back what the screens before it
             // held: their fonts and pictures, and the garbage of start-up and of building them.
             if (drew)
             {
                 lastDraw = workEnd;
                 trimmed = false;
             }
-            else if (!trimmed && workEnd - lastDraw > 2)
+            else if (!trimmed && workEnd - lastDraw > 1)
             {
                 trimmed = true;
                 renderer.Trim();
