@@ -99,6 +99,8 @@ internal sealed class DesktopApp(RunOptions options)
         stage.Relayout();
         stage.Renderer = renderer;
         var keyboard = new KeyboardFocus(stage, renderer);
+        using var quickClicks = QuickClicks.Open();
+        var quickClickPending = false;
         var clockWatch = Stopwatch.StartNew();
         var last = 0.0;
         var drew = false;
@@ -139,16 +141,30 @@ internal sealed class DesktopApp(RunOptions options)
                 lastMouse = mouse;
             }
 
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            if (pressed)
             {
                 keyboard.Clear();
                 stage.PointerDown(mouse);
             }
 
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            if (released)
             {
                 stage.PointerUp(mouse);
             }
+
+            // A whole click that the server sent and raylib lost (press and release inside one
+            // poll): handed on whole at the next poll, when raylib knows where the pointer went.
+            if (quickClickPending && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && InWindow(Raylib.GetMousePosition()))
+            {
+                keyboard.Clear();
+                stage.PointerDown(mouse);
+                stage.PointerUp(mouse);
+            }
+
+            var (serverPresses, serverReleases) = quickClicks?.Take() ?? (0, 0);
+            quickClickPending = serverPresses > 0 && serverReleases > 0 && !pressed && !released;
 
             var wheel = Raylib.GetMouseWheelMove();
             if (wheel != 0)
@@ -244,6 +260,8 @@ internal sealed class DesktopApp(RunOptions options)
 
         return 0;
     }
+
+    private static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
 
     private static void DumpScene(string path, Stage stage, Renderer renderer, ILog log)
     {

@@ -147,6 +147,15 @@ public sealed class DesktopHarness : IDisposable
             "mousedown", "1", "sleep", "0.08", "mouseup", "1");
     }
 
+    /// <summary>A click whose press and release reach the program at once, as a touchpad tap does.</summary>
+    public void QuickClick(Scene scene, string path)
+    {
+        var node = scene.Node(path);
+        var x = (int)(node.Rect[0] + (node.Rect[2] / 2));
+        var y = (int)(node.Rect[1] + (node.Rect[3] / 2));
+        Run("xdotool", "mousemove", "--window", WindowId, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+    }
+
     /// <summary>A PNG of the window, and the number of distinct colours in it.</summary>
     public int Screenshot(string path)
     {

@@ -86,6 +86,18 @@ public class WindowFlowTests
     }
 
     [Fact]
+    public void Instant_clicks_are_not_lost()
+    {
+        DesktopHarness.RequireDisplay();
+        using var app = DesktopHarness.Launch("--quit-after", "90");
+        var welcome = app.WaitFor(s => s.Has(Welcome), "the welcome screen");
+        app.QuickClick(welcome, Welcome + "/Card/CloseButton");
+        var main = app.WaitFor(s => s.Has(Main), "the main menu after an instant click");
+        app.QuickClick(main, Main + "/ProgrammingInstituteButton");
+        app.WaitFor(s => s.Has("Canvas/ProgrammingInstitutePanel/Content"), "the group after an instant click");
+    }
+
+    [Fact]
     public void Without_a_display_the_program_says_so_in_one_line_and_exits_with_2()
     {
         var start = new ProcessStartInfo(DesktopHarness.ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
