@@ -17,6 +17,7 @@ internal sealed record RunOptions(bool Stats, double? QuitAfter, string? SceneDu
 internal sealed class DesktopApp(RunOptions options)
 {
     private const double FrameTime = 1.0 / 60;
+    private const double StillPollTime = 1.0 / 30;
     private const double DumpInterval = 0.5;
     private readonly List<double> frameWork = [];
     private double? firstFrameMs;
@@ -36,6 +37,7 @@ internal sealed class DesktopApp(RunOptions options)
         var shell = new DesktopShell(log);
         var targets = new RenderTargets();
         var fontFiles = Task.Run(Fonts.FindFiles);
+        var quickClicksOpening = Task.Run(QuickClicks.Open);
         var preparing = Task.Run(() =>
         {
             var resources = FolderResources.BesideProgram();
@@ -99,7 +101,7 @@ internal sealed class DesktopApp(RunOptions options)
         stage.Relayout();
         stage.Renderer = renderer;
         var keyboard = new KeyboardFocus(stage, renderer);
-        using var quickClicks = QuickClicks.Open();
+        using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
         var quickClickPending = false;
         var clockWatch = Stopwatch.StartNew();
         var last = 0.0;
@@ -232,8 +234,17 @@ internal sealed class DesktopApp(RunOptions options)
                 stage.Services.Shell.Quit();
             }
 
-            // Sleep to the next frame while animating; when still, until input may need looking at.
-            var wait = FrameTime - (clockWatch.Elapsed.TotalSeconds - frameStart);
+            // Sleep to the next frame while animating. A screen still for a second looks at input
+            // thirty times a second (clicks quicker than that are seen by the raw events) and
+            // wakes in time for the next timed step.
+            var still = !drew && workEnd - lastDraw > 1 && !stage.IsAnimating;
+            var interval = still ? StillPollTime : FrameTime;
+            if (still && stage.Scheduler.NextDue is { } due)
+            {
+                interval = Math.Min(interval, Math.Max(0, due - stage.Time));
+            }
+
+            var wait = interval - (clockWatch.Elapsed.TotalSeconds - frameStart);
             if (wait > 0.0005)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(wait));
