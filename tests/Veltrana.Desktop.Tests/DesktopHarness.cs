@@ -156,6 +156,9 @@ public sealed class DesktopHarness : IDisposable
         Run("xdotool", "mousemove", "--window", WindowId, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
     }
 
+    /// <summary>Presses and releases a key in the window.</summary>
+    public void Key(string key) => Run("xdotool", "key", "--window", WindowId, "--delay", "80", key);
+
     /// <summary>A PNG of the window, and the number of distinct colours in it.</summary>
     public int Screenshot(string path)
     {

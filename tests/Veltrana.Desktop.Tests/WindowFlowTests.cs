@@ -86,6 +86,34 @@ public class WindowFlowTests
     }
 
     [Fact]
+    public void Arrow_keys_turn_pages_and_Escape_closes_the_lesson_then_the_group()
+    {
+        DesktopHarness.RequireDisplay();
+        using var app = DesktopHarness.Launch("--quit-after", "90");
+        var welcome = app.WaitFor(s => s.Has(Welcome), "the welcome screen");
+        app.Click(welcome, Welcome + "/Card/CloseButton");
+        var main = app.WaitFor(s => s.Has(Main), "the main menu");
+        app.Click(main, Main + "/HealthandSafetyCenterButton");
+        const string group = "Canvas/HealthandSafetyCenterPanel/Content";
+        var groupScene = app.WaitFor(s => s.Has(group + "/ErgonomicsButton"), "the group");
+        app.Click(groupScene, group + "/ErgonomicsButton");
+        const string lesson = "Canvas/ErgonomicsPanel";
+        app.WaitFor(s => s.Has(lesson + "/Page1"), "the first page");
+
+        app.Key("Right");
+        app.Key("Right");
+        app.WaitFor(s => s.Has(lesson + "/Page3"), "the third page after two Right keys");
+        app.Key("Left");
+        app.WaitFor(s => s.Has(lesson + "/Page2"), "the second page after a Left key");
+
+        app.Key("Escape");
+        app.WaitFor(s => !s.Has(lesson) && s.Has(group), "the group after Escape");
+        app.Key("Escape");
+        var back = app.WaitFor(s => !s.Has(group) && s.Has(Main), "the main menu after a second Escape");
+        Assert.True(back.Node(Main + "/QuitButton").Interactable);
+    }
+
+    [Fact]
     public void Instant_clicks_are_not_lost()
     {
         DesktopHarness.RequireDisplay();
