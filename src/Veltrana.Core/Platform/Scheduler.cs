@@ -51,6 +51,11 @@ public sealed class Scheduler
     /// <summary>Resumes every sequence whose wait is over, in the order they fell due.</summary>
     internal void RunDue()
     {
+        if (timed.Count == 0)
+        {
+            return;
+        }
+
         // Frame times are sums of float steps: 180 steps of 1/60 s fall a hair short of 3 s.
         var t = now() + 1e-9;
 
