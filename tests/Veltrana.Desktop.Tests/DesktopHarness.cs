@@ -138,22 +138,36 @@ public sealed class DesktopHarness : IDisposable
     }
 
     /// <summary>Presses and releases the left button over the centre of a node, as a person would.</summary>
-    public void Click(Scene scene, string path)
-    {
-        var node = scene.Node(path);
-        var x = (int)(node.Rect[0] + (node.Rect[2] / 2));
-        var y = (int)(node.Rect[1] + (node.Rect[3] / 2));
-        Run("xdotool", "mousemove", "--window", WindowId, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "mousedown", "1", "sleep", "0.08", "mouseup", "1");
-    }
+    public void Click(Scene scene, string path) => PointAt(scene, path, "mousedown", "1", "sleep", "0.08", "mouseup", "1");
 
     /// <summary>A click whose press and release reach the program at once, as a touchpad tap does.</summary>
-    public void QuickClick(Scene scene, string path)
+    public void QuickClick(Scene scene, string path) => PointAt(scene, path, "click", "1");
+
+    /// <summary>Waits out the splash, closes the welcome screen and waits for the main menu.</summary>
+    public Scene ToMainMenu()
+    {
+        var welcome = WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen");
+        Click(welcome, "Canvas/WelcomeScreen/Card/CloseButton");
+        return WaitFor(s => s.Has("Canvas/MainPanel"), "the main menu");
+    }
+
+    /// <summary>From the main menu, opens a group and one of its lessons; returns the first page shown.</summary>
+    public Scene OpenLesson(Scene main, string group, string subtopic)
+    {
+        Click(main, $"Canvas/MainPanel/{group}Button");
+        var content = $"Canvas/{group}Panel/Content";
+        var groupScene = WaitFor(s => s.Has($"{content}/{subtopic}Button"), $"the {group} group");
+        Click(groupScene, $"{content}/{subtopic}Button");
+        return WaitFor(s => s.Has($"Canvas/{subtopic}Panel/Page1"), $"the first page of {subtopic}");
+    }
+
+    private void PointAt(Scene scene, string path, params string[] buttonActions)
     {
         var node = scene.Node(path);
         var x = (int)(node.Rect[0] + (node.Rect[2] / 2));
         var y = (int)(node.Rect[1] + (node.Rect[3] / 2));
-        Run("xdotool", "mousemove", "--window", WindowId, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture), "click", "1");
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Run("xdotool", ["mousemove", "--window", WindowId, x.ToString(inv), y.ToString(inv), .. buttonActions]);
     }
 
     /// <summary>Presses and releases a key in the window.</summary>

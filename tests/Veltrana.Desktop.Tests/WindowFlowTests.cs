@@ -48,16 +48,8 @@ public class WindowFlowTests
     {
         DesktopHarness.RequireDisplay();
         using var app = DesktopHarness.Launch("--quit-after", "90");
-        var welcome = app.WaitFor(s => s.Has(Welcome), "the welcome screen");
-        app.Click(welcome, Welcome + "/Card/CloseButton");
-        var main = app.WaitFor(s => s.Has(Main), "the main menu");
-
-        app.Click(main, Main + "/ICTAgencyButton");
-        const string group = "Canvas/ICTAgencyPanel/Content";
-        var groupScene = app.WaitFor(s => s.Has(group + "/KeyboardingSkillsButton"), "the ICT Agency group");
-        app.Click(groupScene, group + "/KeyboardingSkillsButton");
+        var page1 = app.OpenLesson(app.ToMainMenu(), "ICTAgency", "KeyboardingSkills");
         const string lesson = "Canvas/KeyboardingSkillsPanel";
-        var page1 = app.WaitFor(s => s.Has(lesson + "/Page1"), "the first page");
         Assert.False(page1.Node(lesson + "/PreviousButton").Interactable);
 
         app.Click(page1, lesson + "/NextButton");
@@ -90,15 +82,9 @@ public class WindowFlowTests
     {
         DesktopHarness.RequireDisplay();
         using var app = DesktopHarness.Launch("--quit-after", "90");
-        var welcome = app.WaitFor(s => s.Has(Welcome), "the welcome screen");
-        app.Click(welcome, Welcome + "/Card/CloseButton");
-        var main = app.WaitFor(s => s.Has(Main), "the main menu");
-        app.Click(main, Main + "/HealthandSafetyCenterButton");
+        app.OpenLesson(app.ToMainMenu(), "HealthandSafetyCenter", "Ergonomics");
         const string group = "Canvas/HealthandSafetyCenterPanel/Content";
-        var groupScene = app.WaitFor(s => s.Has(group + "/ErgonomicsButton"), "the group");
-        app.Click(groupScene, group + "/ErgonomicsButton");
         const string lesson = "Canvas/ErgonomicsPanel";
-        app.WaitFor(s => s.Has(lesson + "/Page1"), "the first page");
 
         app.Key("Right");
         app.Key("Right");
