@@ -41,8 +41,6 @@ public sealed record LessonDocument(string Subtopic, IReadOnlyList<LessonPage> P
         }
     }
 
-    public static LessonDocument Parse(string text) => Read(XmlFile.Parse(text));
-
     private static LessonDocument Read(XmlDocument doc)
     {
         var problems = new List<LessonProblem>();

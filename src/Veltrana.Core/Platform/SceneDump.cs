@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
@@ -100,6 +99,4 @@ public static class SceneDump
     }
 
     private static double Round(float v) => Math.Round(v, 1, MidpointRounding.AwayFromZero);
-
-    internal static string Format(double v) => v.ToString(CultureInfo.InvariantCulture);
 }

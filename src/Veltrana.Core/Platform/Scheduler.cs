@@ -40,8 +40,6 @@ public sealed class Scheduler
 
     public bool HasEndOfFrameWork => endOfFrame.Count > 0;
 
-    public int RunningCount => timed.Count + endOfFrame.Count;
-
     public void Start(IEnumerable<Wait?> sequence)
     {
         ArgumentNullException.ThrowIfNull(sequence);

@@ -3,7 +3,7 @@ using Veltrana.Platform;
 
 namespace Veltrana;
 
-#pragma warning disable CA1051, CA1002, CA1707, IDE1006, IDE0044, IDE0052, CS0169, CS0649 // The quiz engine's fields, named and ordered as the app shares them.
+#pragma warning disable CA1051, CA1002, CA1707, IDE1006, IDE0044, IDE0052, CS0169, CS0414, CS0649 // The quiz engine's fields, named and ordered as the app shares them.
 
 /// <summary>The quiz engine: its data files, the quiz menus, the questions, results and the challenge ladder.</summary>
 public sealed partial class LoadXmlToQue : Behaviour
@@ -73,12 +73,6 @@ public sealed partial class LoadXmlToQue : Behaviour
 
     /// <summary>The challenge file as last loaded.</summary>
     public XmlDocument? ChallengeDocument => challengequizdataxml;
-
-    /// <summary>True while the quiz clock runs.</summary>
-    public bool TimerRunning => StartTimer;
-
-    /// <summary>Index of the question shown.</summary>
-    public int ShownQuestion => tS;
 
     /// <summary>When the screen tree is loaded.</summary>
     protected internal override void Start()
