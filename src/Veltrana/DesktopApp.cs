@@ -56,10 +56,6 @@ internal sealed class DesktopApp(RunOptions options)
             var stage = new Stage(services);
             AppScene.Build(stage);
             stage.Start();
-
-            // A first layout pass here compiles the layout code off the drawing thread; the real
-            // pass, with the real font measures, follows on the first frame.
-            stage.LayOut();
             return (stage, resources);
         });
 
@@ -98,7 +94,6 @@ internal sealed class DesktopApp(RunOptions options)
         var renderer = new Renderer(fonts, pictures, targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         stage.Services.Text = fonts;
-        stage.Relayout();
         stage.Renderer = renderer;
         var keyboard = new KeyboardFocus(stage, renderer);
         using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
