@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Veltrana.Engine;
 using Veltrana.Platform;
 using Veltrana.Scene;
 
@@ -86,14 +87,14 @@ internal sealed class DesktopApp(RunOptions options)
             return 1;
         }
 
-        var prefs = stage.Services.Prefs;
+        var prefs = stage.App().Prefs;
 
         // Released before the window closes: their textures belong to its GL context.
         var fonts = new Fonts(fontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
         var renderer = new Renderer(fonts, pictures, targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        stage.Services.Text = fonts;
+        stage.App().Text = fonts;
         stage.Renderer = renderer;
         var keyboard = new KeyboardFocus(stage, renderer);
         using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
@@ -226,7 +227,7 @@ internal sealed class DesktopApp(RunOptions options)
 
             if (options.QuitAfter is { } q && workEnd >= q)
             {
-                stage.Services.Shell.Quit();
+                stage.App().Shell.Quit();
             }
 
             // Sleep to the next frame while animating. A screen still for a second looks at input
@@ -273,7 +274,7 @@ internal sealed class DesktopApp(RunOptions options)
     {
         try
         {
-            SceneDump.WriteFile(path, stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale);
+            AtomicFile.WriteAllText(path, SceneDump.ToJson(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

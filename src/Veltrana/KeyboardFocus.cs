@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Veltrana.Platform;
+using Veltrana.Engine;
 
 namespace Veltrana.Desktop;
 

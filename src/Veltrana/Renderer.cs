@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Veltrana.Platform;
+using Veltrana.Engine;
 
 namespace Veltrana.Desktop;
 

@@ -1,5 +1,5 @@
-using Veltrana.Platform;
-using Veltrana.Shell;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 

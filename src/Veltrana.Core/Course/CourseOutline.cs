@@ -1,4 +1,4 @@
-namespace Veltrana.Scene;
+namespace Veltrana.Course;
 
 /// <summary>One subtopic of the course: its name (also its best-score key) and what the app calls its parts.</summary>
 public sealed record SubtopicInfo(int Group, int Index, int CourseIndex, string Name, string Slug)
@@ -7,10 +7,6 @@ public sealed record SubtopicInfo(int Group, int Index, int CourseIndex, string 
     public string Stem => Name.Replace(" ", "", StringComparison.Ordinal);
 
     public string PanelField => Stem + "Panel";
-
-    public string Opener => Stem + "PanelOpen";
-
-    public string Closer => Stem + "PanelClose";
 
     /// <summary>The lesson file under content/lessons/.</summary>
     public string LessonFile => $"lessons/{Slug}.xml";
@@ -22,13 +18,11 @@ public sealed record GroupInfo(int Index, string Name, string Colour, string Blu
     public string Stem => Name.Replace(" ", "", StringComparison.Ordinal);
 
     public string PanelField => Stem + "Panel";
-
-    public string Opener => Stem + "PanelOpen";
 }
 
 /// <summary>
 /// The course outline: six topic groups and 23 subtopics in their fixed order, with the names of
-/// their operations and panel fields. The scene builder, the content checks and the tests all use it.
+/// their panels. The scene builder, the content checks and the tests all use it.
 /// </summary>
 public static class CourseOutline
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>Turns anchored rectangles into canvas rectangles, stacking text where asked.</summary>
 public static class Layout

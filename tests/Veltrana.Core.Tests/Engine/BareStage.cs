@@ -1,8 +1,9 @@
 using System.Numerics;
+using Veltrana.Engine;
 using Veltrana.Platform;
 using Veltrana.Tests.Support;
 
-namespace Veltrana.Tests.Platform;
+namespace Veltrana.Tests.Engine;
 
 /// <summary>A stage with no scene on it, its preferences and resources in temporary folders.</summary>
 public sealed class BareStage : IDisposable

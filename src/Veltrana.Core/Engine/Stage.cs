@@ -1,6 +1,19 @@
 using System.Numerics;
 
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
+
+/// <summary>What the stage needs from the program around it.</summary>
+public interface IStageServices
+{
+    /// <summary>Measures text for the layout pass.</summary>
+    ITextMeasurer Text { get; }
+
+    /// <summary>Writes one line to the debug log.</summary>
+    void Log(string line);
+
+    /// <summary>Runs after the start event and at the end of every frame (saving what changed); returns a problem the user should hear about once, or null.</summary>
+    string? EndOfFrame();
+}
 
 /// <summary>Draws the stage's tree; the desktop program supplies one, headless runs have none.</summary>
 public interface IStageRenderer
@@ -36,9 +49,8 @@ public sealed class Stage
     private Vector2 pressPosition;
     private Vector2 lastDragPosition;
     private bool redrawRequested = true;
-    private long failedSaveRevision = -1;
 
-    public Stage(AppServices services)
+    public Stage(IStageServices services)
     {
         Services = services;
         Root = new SceneNode("Canvas");
@@ -46,7 +58,8 @@ public sealed class Stage
         Scheduler = new Scheduler(() => Time);
     }
 
-    public AppServices Services { get; }
+    /// <summary>What the stage needs from the program around it; the behaviours' seams hang off it.</summary>
+    public IStageServices Services { get; }
 
     public SceneNode Root { get; }
 
@@ -107,7 +120,7 @@ public sealed class Stage
 
     public void ReportProblem(string message)
     {
-        Services.Log.Write(message);
+        Services.Log(message);
         ProblemReported?.Invoke(message);
     }
 
@@ -410,26 +423,9 @@ public sealed class Stage
 
     private void SaveChangedPreferences()
     {
-        var prefs = Services.Prefs;
-        if (!prefs.HasUnsavedChanges || prefs.Revision == failedSaveRevision)
+        if (Services.EndOfFrame() is { } problem)
         {
-            return;
-        }
-
-        try
-        {
-            prefs.Save();
-            failedSaveRevision = -1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The values stay in memory and are saved with the next change; the student hears of it once.
-            var first = failedSaveRevision == -1;
-            failedSaveRevision = prefs.Revision;
-            if (first)
-            {
-                ReportProblem($"Your progress could not be saved: {e.Message}");
-            }
+            ReportProblem(problem);
         }
     }
 

@@ -1,14 +1,14 @@
+using Veltrana.Engine;
 using Veltrana.Platform;
-using Veltrana.Quiz;
 
-namespace Veltrana.Shell;
+namespace Veltrana.Course;
 
 /// <summary>
 /// Shows the screen for a data file that cannot be read: it names the file and the fault, and
 /// offers to restore the built-in copy, keeping the damaged file beside it. Nothing is replaced
 /// until the user asks.
 /// </summary>
-public sealed class DataFileGuard : Behaviour
+public sealed class DataFileGuard : AppBehaviour
 {
     private readonly Dictionary<string, (string Fault, List<Action> Reloads)> pending = new(StringComparer.Ordinal);
 
@@ -25,7 +25,7 @@ public sealed class DataFileGuard : Behaviour
         ArgumentNullException.ThrowIfNull(stage);
         ArgumentNullException.ThrowIfNull(fault);
         var guard = stage.Behaviours.OfType<DataFileGuard>().FirstOrDefault();
-        stage.Services.Log.Write($"Data file problem: {fault.Message}");
+        stage.App().Log.Write($"Data file problem: {fault.Message}");
         if (guard is null)
         {
             throw fault;

@@ -1,6 +1,6 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 
-namespace Veltrana.Tests.Platform;
+namespace Veltrana.Tests.Engine;
 
 public class TextWrapTests
 {

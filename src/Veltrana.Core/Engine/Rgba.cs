@@ -1,4 +1,4 @@
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>A colour with 8-bit channels, straight (not premultiplied) alpha.</summary>
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)

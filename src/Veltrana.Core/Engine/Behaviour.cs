@@ -1,4 +1,4 @@
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>
 /// A long-lived object of the screen tree that the stage drives: its start event when the tree is
@@ -10,8 +10,6 @@ public abstract class Behaviour
 
     /// <summary>The stage this behaviour lives on; set when it is added.</summary>
     protected Stage Stage => stage ?? throw new InvalidOperationException($"{GetType().Name} is not on a stage");
-
-    protected AppServices Services => Stage.Services;
 
     /// <summary>The node the behaviour sits on, if any; a behaviour on a node acts only while it is active.</summary>
     public SceneNode? Host { get; private set; }

@@ -1,7 +1,8 @@
 using System.Xml;
+using Veltrana.Engine;
 using Veltrana.Platform;
 
-namespace Veltrana.Quiz;
+namespace Veltrana.Course;
 
 /// <summary>A data file that could not be created, read or understood.</summary>
 public sealed class DataFileException(string fileName, string fault, Exception? inner = null)
@@ -126,14 +127,14 @@ public static class DataFiles
         {
             if (firstRun)
             {
-                asset = FirstRunCopy(stage.Services, fileName, ResourceFor(fileName)) ?? asset;
+                asset = FirstRunCopy(stage.App(), fileName, ResourceFor(fileName)) ?? asset;
             }
 
-            return Load(stage.Services, fileName);
+            return Load(stage.App(), fileName);
         }
         catch (DataFileException e)
         {
-            Shell.DataFileGuard.Report(stage, e, reload);
+            DataFileGuard.Report(stage, e, reload);
             return null;
         }
     }

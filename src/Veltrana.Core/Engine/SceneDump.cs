@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>
 /// Writes the tree as JSON: every node active in the hierarchy, in drawing order, with its window
@@ -34,9 +34,6 @@ public static class SceneDump
 
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
-
-    public static void WriteFile(string path, Stage stage, int windowWidth, int windowHeight, Vector2 offset, float scale) =>
-        AtomicFile.WriteAllText(path, ToJson(stage, windowWidth, windowHeight, offset, scale));
 
     private static void Write(Utf8JsonWriter w, SceneNode node, string path, Vector2 offset, float scale)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>An axis-aligned rectangle: lower-left corner and size, in canvas units with y up.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>What a timed sequence waits for before its next step.</summary>
 public abstract class Wait

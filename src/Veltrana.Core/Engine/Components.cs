@@ -1,4 +1,4 @@
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>A part of a node: text, image, button, slider, raw image, scroll view, layout.</summary>
 public abstract class Component
@@ -165,9 +165,11 @@ public sealed class ButtonView : Component
 
     internal override Component Clone()
     {
+        // A copy takes no listeners: a listener's call is fixed to the nodes it was written for, so
+        // the code that builds a copy binds the copy's own.
         var b = (ButtonView)MemberwiseClone();
-        b.listeners = [.. listeners];
-        b.bindingNames = [.. bindingNames];
+        b.listeners = [];
+        b.bindingNames = [];
         return b;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>
 /// A node of the screen tree: a name, ordered children addressed by index, a parent, an active

@@ -1,6 +1,6 @@
 using Veltrana.Tests.Support;
 
-namespace Veltrana.Tests.Shell;
+namespace Veltrana.Tests.Course;
 
 public class DataFileTests
 {

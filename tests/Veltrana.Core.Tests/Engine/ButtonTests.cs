@@ -1,7 +1,7 @@
 using System.Numerics;
-using Veltrana.Platform;
+using Veltrana.Engine;
 
-namespace Veltrana.Tests.Platform;
+namespace Veltrana.Tests.Engine;
 
 public class ButtonTests
 {

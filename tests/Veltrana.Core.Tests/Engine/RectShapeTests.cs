@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Veltrana.Platform;
+using Veltrana.Engine;
 
-namespace Veltrana.Tests.Platform;
+namespace Veltrana.Tests.Engine;
 
 public class RectShapeTests
 {

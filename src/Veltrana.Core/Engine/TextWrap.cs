@@ -1,4 +1,4 @@
-namespace Veltrana.Platform;
+namespace Veltrana.Engine;
 
 /// <summary>Word wrapping shared by the layout pass and the renderer, so both break lines alike.</summary>
 public static class TextWrap
