@@ -96,7 +96,6 @@ internal sealed class DesktopApp(RunOptions options)
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         stage.App().Text = fonts;
         stage.Renderer = renderer;
-        var keyboard = new KeyboardFocus(stage, renderer);
         using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
         var quickClickPending = false;
         var clockWatch = Stopwatch.StartNew();
@@ -143,7 +142,7 @@ internal sealed class DesktopApp(RunOptions options)
             var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (pressed)
             {
-                keyboard.Clear();
+                stage.Keyboard.ClearFocus();
                 stage.PointerDown(mouse);
             }
 
@@ -156,7 +155,7 @@ internal sealed class DesktopApp(RunOptions options)
             // poll): handed on whole at the next poll, when raylib knows where the pointer went.
             if (quickClickPending && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && InWindow(Raylib.GetMousePosition()))
             {
-                keyboard.Clear();
+                stage.Keyboard.ClearFocus();
                 stage.PointerDown(mouse);
                 stage.PointerUp(mouse);
             }
@@ -170,7 +169,7 @@ internal sealed class DesktopApp(RunOptions options)
                 stage.Wheel(mouse, wheel);
             }
 
-            keyboard.ReadKeys();
+            KeyInput.Read(stage);
 
             // The hand pointer over anything that can be pressed.
             var cursor = stage.HoveredButton?.Get<ButtonView>() is { TakesPresses: true } ? MouseCursor.PointingHand : MouseCursor.Default;

@@ -56,6 +56,7 @@ public sealed class Stage
         Root = new SceneNode("Canvas");
         Root.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(CanvasWidth, CanvasHeight));
         Scheduler = new Scheduler(() => Time);
+        Keyboard = new Keyboard(this);
     }
 
     /// <summary>What the stage needs from the program around it; the behaviours' seams hang off it.</summary>
@@ -64,6 +65,9 @@ public sealed class Stage
     public SceneNode Root { get; }
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>The focus ring and the key shortcuts.</summary>
+    public Keyboard Keyboard { get; }
 
     /// <summary>Seconds since the stage started.</summary>
     public double Time { get; private set; }
