@@ -44,6 +44,7 @@ public sealed class TextLabel : Component
     private bool wrap = true;
     private bool bold;
     private float padding;
+    private int maxLines;
 
     public string Text { get => text; set => Set(ref text, value ?? ""); }
     public float FontSize { get => fontSize; set => Set(ref fontSize, value); }
@@ -55,6 +56,9 @@ public sealed class TextLabel : Component
 
     /// <summary>Inset of the text from every edge of the node's rectangle.</summary>
     public float Padding { get => padding; set => Set(ref padding, value); }
+
+    /// <summary>The most lines the text may take (0: no limit); a longer text ends in an ellipsis.</summary>
+    public int MaxLines { get => maxLines; set => Set(ref maxLines, Math.Max(0, value)); }
 
     internal override Component Clone() => (TextLabel)MemberwiseClone();
 }
