@@ -25,7 +25,8 @@ public static class CheckCommand
         holding levels with Value and Stars), a lesson (its root is <Lesson>) or a course file.
         Pictures and videos are looked up in the built-in content.
 
-        Exit codes: 0 no problems found, 1 problems found, 2 usage error.
+        Exit codes: 0 no problems found, 1 problems found, 2 usage error or a named FILE that
+        could not be read (missing, not a regular file, larger than 4 MB).
         """;
 
     /// <summary>Runs the command on the words after "check".</summary>
@@ -57,7 +58,17 @@ public static class CheckCommand
             }
         }
 
-        var findings = files.Count == 0 ? ContentChecker.CheckContent(contentRoot) : ContentChecker.CheckFiles(contentRoot, files);
+        IReadOnlyList<ContentFinding> findings;
+        try
+        {
+            findings = files.Count == 0 ? ContentChecker.CheckContent(contentRoot) : ContentChecker.CheckFiles(contentRoot, files);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            output.WriteLine($"veltrana check: the check stopped: {Platform.Quote.Short(e.Message, 200)}");
+            return Faults;
+        }
+
         foreach (var finding in findings)
         {
             output.WriteLine(finding.ToString());
@@ -67,6 +78,8 @@ public static class CheckCommand
         output.WriteLine(findings.Count == 0
             ? $"No problems found in {ContentChecker.Count(checkedFiles, "file")}."
             : $"{ContentChecker.Count(findings.Count, "problem")} found.");
-        return findings.Count == 0 ? Clean : Faults;
+
+        // A file named on the command line that cannot be read is the caller's mistake, as with cat or grep.
+        return findings.Count == 0 ? Clean : files.Count > 0 && findings.Any(f => f.Unreadable) ? UsageError : Faults;
     }
 }

@@ -37,22 +37,33 @@ internal sealed class CheckedFile(string label, string path)
             }
             else
             {
-                Add(e.LineNumber, $"the file is not well-formed XML: {e.Message}");
+                Add(e.LineNumber, $"the file {XmlFile.Describe(e)}");
             }
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            Add(0, "the file is missing");
+            Unreadable("the file is missing");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (RefusedFileException e)
         {
-            Add(0, $"the file could not be read: {e.Message}");
+            Unreadable($"the file {e.Reason}");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            Unreadable("the file could not be read (permission denied)");
+        }
+        catch (IOException e)
+        {
+            Unreadable($"the file could not be read: {Quote.Short(e.Message, 120)}");
         }
 
         return null;
     }
 
     public void Add(int line, string message) => findings.Add(new ContentFinding(label, line, message));
+
+    /// <summary>Records that the file could not be read at all.</summary>
+    public void Unreadable(string message) => findings.Add(new ContentFinding(label, 0, message, Unreadable: true));
 
     public void Add(XmlNode? node, string message) => Add(XmlFile.LineOf(node), message);
 

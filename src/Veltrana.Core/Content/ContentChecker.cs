@@ -3,8 +3,11 @@ using Veltrana.Course;
 
 namespace Veltrana.Content;
 
-/// <summary>A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence.</summary>
-public sealed record ContentFinding(string File, int Line, string Message)
+/// <summary>
+/// A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence;
+/// <paramref name="Unreadable"/> when the file could not be read at all (missing, not a regular file, too large).
+/// </summary>
+public sealed record ContentFinding(string File, int Line, string Message, bool Unreadable = false)
 {
     public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
 }
@@ -68,10 +71,18 @@ public static class ContentChecker
         foreach (var path in files)
         {
             var file = new CheckedFile(path, path);
-            var root = file.Load();
-            if (root is not null)
+            try
             {
-                Judge(file, root, KindOf(path, root), media);
+                var root = file.Load();
+                if (root is not null)
+                {
+                    Judge(file, root, KindOf(path, root), media);
+                }
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // Whatever a hostile file does to a check, the others are still checked.
+                file.Add(0, $"the file could not be checked: {Platform.Quote.Short(e.Message, 120)}");
             }
 
             findings.AddRange(file.Findings);

@@ -46,7 +46,8 @@ internal static class CourseFileCheck
         var subtopics = XmlFile.Elements(group);
         if (subtopicsOf is not null && subtopics.Count != subtopicsOf.Subtopics.Count)
         {
-            file.Add(group, $"topic group {label} has {Count(subtopics.Count, "subtopic")}; it needs {subtopicsOf.Subtopics.Count}");
+            var who = name.Length > 0 ? $"topic group {label}" : label;
+            file.Add(group, $"{who} has {Count(subtopics.Count, "subtopic")}; it needs {subtopicsOf.Subtopics.Count}");
         }
 
         for (var j = 0; j < subtopics.Count; j++)

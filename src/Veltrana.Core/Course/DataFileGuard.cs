@@ -10,7 +10,7 @@ namespace Veltrana.Course;
 /// </summary>
 public sealed class DataFileGuard : AppBehaviour
 {
-    private readonly Dictionary<string, (string Fault, List<Action> Reloads)> pending = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Pending> pending = new(StringComparer.Ordinal);
 
     public SceneNode? Panel { get; set; }
 
@@ -42,7 +42,7 @@ public sealed class DataFileGuard : AppBehaviour
         }
         else
         {
-            pending[fault.FileName] = (fault.Fault, [reload]);
+            pending[fault.FileName] = new Pending(fault.Fault, [reload], null);
         }
 
         ShowScreen();
@@ -53,7 +53,7 @@ public sealed class DataFileGuard : AppBehaviour
     {
         var files = pending.ToList();
         pending.Clear();
-        foreach (var (file, (_, reloads)) in files)
+        foreach (var (file, entry) in files)
         {
             try
             {
@@ -61,11 +61,12 @@ public sealed class DataFileGuard : AppBehaviour
             }
             catch (DataFileException e)
             {
-                pending[file] = (e.Fault, reloads);
+                Services.Log.Write($"Data file problem: {e.Message}");
+                pending[file] = new Pending(e.Fault, entry.Reloads, e.KeptAs ?? entry.KeptAs);
                 continue;
             }
 
-            foreach (var reload in reloads)
+            foreach (var reload in entry.Reloads)
             {
                 reload();
             }
@@ -84,22 +85,31 @@ public sealed class DataFileGuard : AppBehaviour
     /// <summary>Bound to the screen's quit control.</summary>
     public void Quit() => Services.Shell.Quit();
 
+    // Says only what is so: a ".damaged-" copy is promised only where there is a file to keep,
+    // and a file already moved aside is named.
     private void ShowScreen()
     {
+        var folder = Services.Folders.DataFolder;
         var lines = pending.Select(p =>
         {
             var what = p.Key == DataFiles.ChallengeFile
                 ? "the challenge file, which holds your stars and open levels"
                 : "the course file, which holds the topics and quiz questions";
-            return $"{p.Key} ({what}) could not be used: {p.Value.Fault}.";
+            var keeping = p.Value.KeptAs is { } kept
+                ? $" Your file is kept as {kept}."
+                : System.IO.Path.Exists(DataFiles.PathOf(Services, p.Key))
+                    ? " Restoring keeps your file beside it, with \".damaged-\" and the date added to its name."
+                    : " There is no file of yours to keep.";
+            return $"{p.Key} ({what}) could not be used: {p.Value.Fault}.{keeping}";
         });
         if (Message is not null)
         {
             Message.Text = string.Join("\n\n", lines)
-                + "\n\nYou can restore the built-in copy. The damaged file is kept beside it in "
-                + Services.Folders.DataFolder + ", with \".damaged-\" and the date added to its name.";
+                + $"\n\nYou can restore the built-in copy, or quit. The data files are in {Quote.Short(folder, 120)}.";
         }
 
         Panel?.Show();
     }
+
+    private sealed record Pending(string Fault, List<Action> Reloads, string? KeptAs);
 }

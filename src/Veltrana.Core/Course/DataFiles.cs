@@ -11,6 +11,9 @@ public sealed class DataFileException(string fileName, string fault, Exception? 
     public string FileName { get; } = fileName;
 
     public string Fault { get; } = fault;
+
+    /// <summary>The name the user's file was kept under before the fault, if it was moved.</summary>
+    public string? KeptAs { get; init; }
 }
 
 /// <summary>The two data files in the data folder: their first-run copy and their loads.</summary>
@@ -67,13 +70,21 @@ public static class DataFiles
         {
             throw new DataFileException(fileName, "the file is missing", e);
         }
+        catch (RefusedFileException e)
+        {
+            throw new DataFileException(fileName, $"it {e.Reason}", e);
+        }
         catch (XmlException e)
         {
-            throw new DataFileException(fileName, $"it is not well-formed XML ({e.Message.TrimEnd('.')})", e);
+            throw new DataFileException(fileName, $"it {XmlFile.Describe(e)}", e);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        catch (UnauthorizedAccessException e)
         {
-            throw new DataFileException(fileName, $"it could not be read ({e.Message})", e);
+            throw new DataFileException(fileName, "it could not be read (permission denied)", e);
+        }
+        catch (Exception e) when (e is IOException or System.Security.SecurityException)
+        {
+            throw new DataFileException(fileName, $"it could not be read ({Quote.Short(e.Message, 120)})", e);
         }
 
         var problem = fileName == ChallengeFile ? ChallengeFileFormat.Problem(doc) : CourseFileFormat.Problem(doc);
@@ -87,7 +98,9 @@ public static class DataFiles
 
     /// <summary>
     /// Keeps the damaged file beside its place and writes the built-in copy in its stead.
-    /// Returns the name the damaged file was kept under, or null when there was no file.
+    /// Returns the name the damaged file was kept under, or null when there was no file. When the
+    /// copy cannot be written, the exception says under which name the damaged file is kept, if
+    /// it was moved before the write failed.
     /// </summary>
     public static string? RestoreBuiltIn(AppServices services, string fileName, string resourceName)
     {
@@ -97,21 +110,28 @@ public static class DataFiles
         string? kept = null;
         try
         {
-            if (File.Exists(path))
+            if (System.IO.Path.Exists(path))
             {
-                kept = DamagedFiles.SetAside(path, services.Clock);
+                kept = System.IO.Path.GetFileName(DamagedFiles.SetAside(path, services.Clock));
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFileException(fileName, $"it could not be set aside to make room for the built-in copy ({Quote.Short(e.Message, 120)})", e);
+        }
 
+        try
+        {
             AtomicFile.WriteAllText(path, resource.Text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new DataFileException(fileName, $"the built-in copy could not be written ({e.Message})", e);
+            throw new DataFileException(fileName, $"the built-in copy could not be written ({Quote.Short(e.Message, 120)})", e) { KeptAs = kept };
         }
 
         services.Log.Write(kept is null
             ? $"Restored {fileName} from the built-in copy"
-            : $"Restored {fileName} from the built-in copy; the damaged file is kept as {System.IO.Path.GetFileName(kept)}");
+            : $"Restored {fileName} from the built-in copy; the damaged file is kept as {kept}");
         return kept;
     }
 
@@ -168,27 +188,30 @@ public static class CourseFileFormat
         var groups = XmlFile.Elements(root);
         if (groups.Count < GroupCount)
         {
-            return $"it has {groups.Count} topic groups where {GroupCount} are needed";
+            return $"it has {Plural(groups.Count, "topic group")} where {GroupCount} are needed";
         }
 
         foreach (var g in groups.Take(GroupCount))
         {
             if (!g.HasAttribute("Name"))
             {
-                return $"a topic group element <{g.Name}> has no Name";
+                return $"a topic group element <{Quote.Short(g.Name, 40)}> has no Name";
             }
 
             foreach (var s in XmlFile.Elements(g))
             {
                 if (!s.HasAttribute("Name"))
                 {
-                    return $"a subtopic of \"{g.GetAttribute("Name")}\" has no Name";
+                    return $"a subtopic of \"{Quote.Short(g.GetAttribute("Name"))}\" has no Name";
                 }
             }
         }
 
         return null;
     }
+
+    /// <summary>"1 topic group", "5 topic groups".</summary>
+    internal static string Plural(int n, string noun) => n == 1 ? $"1 {noun}" : $"{n} {noun}s";
 }
 
 /// <summary>What the app needs of a challenge file to work with it at all.</summary>
@@ -208,7 +231,7 @@ public static class ChallengeFileFormat
         var levels = XmlFile.Elements(root);
         if (levels.Count != LevelCount)
         {
-            return $"it has {levels.Count} levels where {LevelCount} are needed";
+            return $"it has {CourseFileFormat.Plural(levels.Count, "level")} where {LevelCount} are needed";
         }
 
         for (var i = 0; i < levels.Count; i++)
@@ -221,7 +244,7 @@ public static class ChallengeFileFormat
 
             if (!int.TryParse(l.GetAttribute("Stars"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var stars) || stars > 3)
             {
-                return $"level {i + 1} has Stars \"{l.GetAttribute("Stars")}\" where 0 to 3 is needed";
+                return $"level {i + 1} has Stars \"{Quote.Short(l.GetAttribute("Stars"), 20)}\" where 0 to 3 is needed";
             }
         }
 

@@ -33,13 +33,27 @@ public sealed record LessonDocument(string Subtopic, IReadOnlyList<LessonPage> P
         }
         catch (XmlException e)
         {
-            return new LessonDocument("", [], [new LessonProblem(e.LineNumber, $"the file is not well-formed XML: {e.Message}")]);
+            return Unusable(e.LineNumber, $"the file {XmlFile.Describe(e)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileNotFoundException)
         {
-            return new LessonDocument("", [], [new LessonProblem(0, $"the file could not be read: {e.Message}")]);
+            return Unusable(0, "the file is missing");
+        }
+        catch (RefusedFileException e)
+        {
+            return Unusable(0, $"the file {e.Reason}");
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return Unusable(0, "the file could not be read (permission denied)");
+        }
+        catch (IOException e)
+        {
+            return Unusable(0, $"the file could not be read: {Quote.Short(e.Message, 120)}");
         }
     }
+
+    private static LessonDocument Unusable(int line, string problem) => new("", [], [new LessonProblem(line, problem)]);
 
     private static LessonDocument Read(XmlDocument doc)
     {
@@ -62,7 +76,7 @@ public sealed record LessonDocument(string Subtopic, IReadOnlyList<LessonPage> P
         {
             if (pageElement.Name != "Page")
             {
-                problems.Add(new LessonProblem(XmlFile.LineOf(pageElement), $"<{pageElement.Name}> is not allowed here; a lesson holds <Page> elements"));
+                problems.Add(new LessonProblem(XmlFile.LineOf(pageElement), $"<{Quote.Short(pageElement.Name, 40)}> is not allowed here; a lesson holds <Page> elements"));
                 continue;
             }
 
@@ -112,7 +126,7 @@ public sealed record LessonDocument(string Subtopic, IReadOnlyList<LessonPage> P
                     problems.Add(new LessonProblem(line, $"a page has more than one <{e.Name}>"));
                     break;
                 default:
-                    problems.Add(new LessonProblem(line, $"<{e.Name}> is not allowed on a page; use <Heading>, <Line>, <Picture> or <Video>"));
+                    problems.Add(new LessonProblem(line, $"<{Quote.Short(e.Name, 40)}> is not allowed on a page; use <Heading>, <Line>, <Picture> or <Video>"));
                     break;
             }
         }

@@ -20,28 +20,49 @@ public sealed class AppServices : IStageServices
 
     void IStageServices.Log(string line) => Log.Write(line);
 
+    /// <summary>What went wrong with the files read before the stage started (the settings, say), for the user to hear once.</summary>
+    public IReadOnlyList<string> StartupProblems { get; init; } = [];
+
     // Preferences that operations set are saved at the end of the frame in which they changed. A
     // save that fails keeps the values in memory; it is tried again after the next change, and
-    // the student hears of it once.
+    // the student hears of it once. The first call, after the start event, also passes on what
+    // went wrong with the files read at start-up.
     string? IStageServices.EndOfFrame()
     {
-        if (!Prefs.HasUnsavedChanges || Prefs.Revision == failedSaveRevision)
+        var startup = TakeStartupProblems();
+        if (!Prefs.HasUnsavedChanges || Prefs.InMemoryOnly || Prefs.Revision == failedSaveRevision)
         {
-            return null;
+            return startup;
         }
 
         try
         {
             Prefs.Save();
             failedSaveRevision = -1;
-            return null;
+            return startup;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the fault, it is not raised again at the end of every frame.
             var first = failedSaveRevision == -1;
             failedSaveRevision = Prefs.Revision;
-            return first ? $"Your progress could not be saved: {e.Message}" : null;
+            var problem = first ? $"Your progress could not be saved. {Quote.Short(e.Message, 200)}. Veltrana tries again after your next change." : null;
+            return startup is null ? problem : problem is null ? startup : startup + "\n\n" + problem;
         }
+    }
+
+    private bool startupReported;
+
+    private string? TakeStartupProblems()
+    {
+        if (startupReported)
+        {
+            return null;
+        }
+
+        startupReported = true;
+        string[] all = [.. new[] { Prefs.LoadProblem }.OfType<string>(), .. StartupProblems];
+        return all.Length == 0 ? null : string.Join("\n\n", all);
     }
 }
 

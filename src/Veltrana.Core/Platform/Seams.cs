@@ -28,6 +28,12 @@ public interface IPrefStore
 
     /// <summary>Counts the changes of value; a save that failed is tried again after the next one.</summary>
     long Revision { get; }
+
+    /// <summary>What went wrong with the file when it was read (it was set aside, say), for the user to hear once; or null.</summary>
+    string? LoadProblem { get; }
+
+    /// <summary>True when the file could not be used nor set aside: values live in memory only and <see cref="Save"/> writes nothing.</summary>
+    bool InMemoryOnly { get; }
 }
 
 /// <summary>The app's own folders, created when missing.</summary>

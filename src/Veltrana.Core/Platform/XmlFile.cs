@@ -5,9 +5,10 @@ namespace Veltrana.Platform;
 /// <summary>
 /// Loads and saves the data files. DTDs are refused (no external entities, no entity expansion);
 /// comments, processing instructions and whitespace between elements are skipped, so that
-/// positions count elements. Readers take the document element as the root.
+/// positions count elements. Readers take the document element as the root. A file is read only
+/// when it is a regular file of a sensible size with a sensible nesting (XmlFile.Limits.cs).
 /// </summary>
-public static class XmlFile
+public static partial class XmlFile
 {
     private static XmlReaderSettings ReaderSettings => new()
     {
@@ -20,7 +21,7 @@ public static class XmlFile
 
     public static XmlDocument Load(string path)
     {
-        using var reader = XmlReader.Create(path, ReaderSettings);
+        using var reader = XmlReader.Create(ReadChecked(path), ReaderSettings);
         return Read(reader);
     }
 
@@ -34,7 +35,7 @@ public static class XmlFile
     public static XmlDocument LoadWithLines(string path)
     {
         var doc = new LineInfoDocument { XmlResolver = null };
-        using var reader = XmlReader.Create(path, ReaderSettings);
+        using var reader = XmlReader.Create(ReadChecked(path), ReaderSettings);
         doc.Load(reader);
         return doc;
     }

@@ -69,7 +69,7 @@ public static class LessonPanelsScreen
             }
 
             problem = doc.Problems.Count > 0
-                ? $"The lesson file {subtopic.LessonFile} has a fault on line {doc.Problems[0].Line}: {doc.Problems[0].Message}."
+                ? $"The lesson file {subtopic.LessonFile} {(doc.Problems[0].Line > 0 ? $"has a fault on line {doc.Problems[0].Line}" : "could not be used")}: {doc.Problems[0].Message}."
                 : $"The lesson file {subtopic.LessonFile} needs at least two pages and the subtopic \"{subtopic.Name}\".";
         }
 

@@ -80,7 +80,13 @@ public sealed class XmlFileTests : IDisposable
         };
         var body = kind == "bare" ? "<Course/>" : "<Course>&e;</Course>";
 
-        Assert.Throws<XmlException>(() => Read(loader, doctype + body));
+        var e = Assert.ThrowsAny<XmlException>(() => Read(loader, doctype + body));
+
+        // A file read from disk is refused in plain words, without the reader's advice to programmers.
+        if (loader != Loader.Parse)
+        {
+            Assert.Equal("contains a document type declaration (<!DOCTYPE …>), which is not allowed", XmlFile.Describe(e));
+        }
     }
 
     [Fact]
