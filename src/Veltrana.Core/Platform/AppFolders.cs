@@ -3,21 +3,48 @@ namespace Veltrana.Platform;
 /// <summary>
 /// The app's folders after the XDG base directory rules: data in $XDG_DATA_HOME/veltrana, cache in
 /// $XDG_CACHE_HOME/veltrana, preferences in $XDG_CONFIG_HOME/veltrana, with the usual defaults
-/// under the home folder; each is created when missing.
+/// under the home folder; each is created when missing. A relative XDG_* value is ignored, as the
+/// rules ask. The home folder is $HOME when that is an absolute path, else the one the password
+/// database gives; with neither, <see cref="Problem"/> says so and no folder is guessed (never
+/// the working directory, where progress would seem lost at the next start from elsewhere).
 /// </summary>
 public sealed class AppFolders : IAppFolders
 {
-    public AppFolders(Func<string, string?> environment)
+    /// <param name="passwordHome">The home folder from the password database (a seam for the tests).</param>
+    public AppFolders(Func<string, string?> environment, Func<string?>? passwordHome = null)
     {
         ArgumentNullException.ThrowIfNull(environment);
-        var home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string Base(string variable, string fallback) =>
-            environment(variable) is { Length: > 0 } v && System.IO.Path.IsPathRooted(v) ? v : System.IO.Path.Combine(home, fallback);
+        var home = Absolute(environment("HOME")) ?? Absolute((passwordHome ?? UserHome.FromPasswordDatabase)());
+        var missing = new List<string>();
+        string Base(string variable, string fallback)
+        {
+            if (Absolute(environment(variable)) is { } v)
+            {
+                return v;
+            }
+
+            if (home is null)
+            {
+                missing.Add(variable);
+                return "";
+            }
+
+            return System.IO.Path.Combine(home, fallback);
+        }
 
         DataFolder = System.IO.Path.Combine(Base("XDG_DATA_HOME", ".local/share"), "veltrana");
         CacheFolder = System.IO.Path.Combine(Base("XDG_CACHE_HOME", ".cache"), "veltrana");
         ConfigFolder = System.IO.Path.Combine(Base("XDG_CONFIG_HOME", ".config"), "veltrana");
+        if (missing.Count > 0)
+        {
+            Problem = "veltrana: there is no home folder to keep your progress in (HOME is not set to an absolute path "
+                + $"and the password database has no home for this user, nor is {string.Join(" or ", missing)} set); "
+                + "set HOME and start again.";
+        }
     }
+
+    /// <summary>Why the folders could not be placed (one line for the terminal), or null when they could.</summary>
+    public string? Problem { get; }
 
     public string DataFolder { get; }
 
@@ -27,9 +54,16 @@ public sealed class AppFolders : IAppFolders
 
     public static AppFolders FromEnvironment() => new(Environment.GetEnvironmentVariable);
 
+    private static string? Absolute(string? path) => path is { Length: > 0 } && System.IO.Path.IsPathRooted(path) ? path : null;
+
     /// <summary>Creates the folders; returns the message of the first that could not be made, or null.</summary>
     public string? Create()
     {
+        if (Problem is not null)
+        {
+            return Problem;
+        }
+
         foreach (var f in new[] { DataFolder, CacheFolder, ConfigFolder })
         {
             try

@@ -149,13 +149,13 @@ public sealed partial class Controller : AppBehaviour
         var url = Services.Settings.TeacherResourcesUrl;
         if (!IsWebLink(url))
         {
-            Stage.ReportProblem($"The teacher-resources link \"{url}\" is not a web address (http or https).");
+            Stage.ReportProblem($"The teacher-resources link \"{Quote.Short(url, 80)}\" is not a web address (http or https) on one line.");
             return;
         }
 
         if (!Services.Shell.OpenWebLink(url))
         {
-            Stage.ReportProblem($"The browser could not be opened. The teacher resources are at {url}");
+            Stage.ReportProblem($"The browser could not be opened. The teacher resources are at {Quote.Short(url, 200)}");
         }
     }
 
@@ -163,9 +163,10 @@ public sealed partial class Controller : AppBehaviour
 
     public void ClearOutRenderTexture(RenderTexture renderTexture) => RenderTargetClearing.Clear(Services.RenderTargets, renderTexture);
 
-    /// <summary>Only absolute http and https links are opened.</summary>
+    /// <summary>Only absolute http and https links are opened, and none with a control character (a line break, say) in it.</summary>
     public static bool IsWebLink(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
+        url is not null && !Quote.HasControlCharacter(url)
+        && Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps);
 
     /// <summary>Makes sure the course file exists (first run) and loads it into <see cref="quizdataxml"/>.</summary>
     private void LoadCourse(bool firstRun) =>

@@ -46,6 +46,8 @@ public sealed class ContentCheckerTests : IDisposable
         "the text \"Rows and columns.\"", "Rows and columns.")]
     [InlineData("not well-formed", "<option>No</option>", "<option>No</optoin>", "not well-formed", "optoin")]
     [InlineData("a DTD", "<Course>", "<!DOCTYPE Course [<!ENTITY yes \"Yes\">]>\n<Course>", "DTD", "DOCTYPE")]
+    [InlineData("nested deep in an option", "<option>No</option>", "<option>\n<b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b><b>No</option>", "nests its elements more than 32 deep", "<b><b><b>")]
+    [InlineData("a long element name", "<option>No</option>", "<optionnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnnn>No</option>", "…", "optionnnn")]
     public void A_broken_course_file_gives_one_finding_on_the_faulty_line(string fault, string find, string replace, string keyword, string faultyLine)
     {
         AssertOneFinding(fault, "course.xml", Edit(Course(), find, replace), keyword, faultyLine);
@@ -106,6 +108,50 @@ public sealed class ContentCheckerTests : IDisposable
         var output = new StringWriter();
         CheckCommand.Run([challenge], output, temp.FullName);
         Assert.StartsWith($"{challenge}:1: the file has 0 levels", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_topic_group_without_a_name_is_called_by_its_place_once()
+    {
+        var text = Edit(Edit(Course(), "<TopicGroup Name=\"Center for Ethics\">", "<TopicGroup>"), "<SubTopic Name=\"Netiquette\">…</SubTopic>\n", "");
+
+        var findings = ContentChecker.CheckFiles(temp.FullName, [Write("course.xml", text)]);
+
+        Assert.Contains(findings, f => f.Message == "topic group 1 has 2 subtopics; it needs 3");
+        Assert.DoesNotContain(findings, f => f.Message.Contains("topic group topic group", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("fifo", "is a named pipe, not a regular file")]
+    [InlineData("missing", "the file is missing")]
+    [InlineData("a million deep", "more than the 4 MB")]
+    [InlineData("folder", "is a folder")]
+    public void The_check_command_ends_with_a_clear_message_and_exit_2_on_a_file_it_cannot_read(string kind, string message)
+    {
+        var path = kind switch
+        {
+            "/dev/zero" => "/dev/zero",
+            "folder" => temp.FullName,
+            _ => Path.Combine(temp.FullName, "course.xml"),
+        };
+        if (kind == "fifo")
+        {
+            Veltrana.Tests.Support.Files.MakeFifo(path);
+        }
+        else if (kind == "a million deep")
+        {
+            File.WriteAllText(path, Edit(Course(), "<option>No</option>",
+                "<option>" + string.Concat(Enumerable.Repeat("<b>", 1_000_000)) + string.Concat(Enumerable.Repeat("</b>", 1_000_000)) + "No</option>"));
+        }
+
+        var output = new StringWriter();
+        var code = CheckCommand.Run([path], output, temp.FullName);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith($"{path}: the file ", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains(message, output.ToString().Split('\n')[0], StringComparison.Ordinal);
+        Assert.EndsWith("1 problem found.", output.ToString().TrimEnd(), StringComparison.Ordinal);
     }
 
     private void AssertOneFinding(string fault, string fileName, string text, string keyword, string faultyLine)

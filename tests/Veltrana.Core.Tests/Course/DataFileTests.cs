@@ -1,3 +1,4 @@
+using Veltrana.Engine;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Course;
@@ -33,6 +34,74 @@ public class DataFileTests
         // The flow goes on after the repair.
         app.Stage.RunFor(3.0);
         Assert.True(app.Controller.WelcomeScreen!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Quiz.xml", "huge", "more than the 4 MB")]
+    [InlineData("Quiz.xml", "fifo", "is a named pipe, not a regular file")]
+    [InlineData("Challengequiz.xml", "fifo", "is a named pipe, not a regular file")]
+    [InlineData("Quiz.xml", "link to /dev/zero", "is a device, not a regular file")]
+    [InlineData("Quiz.xml", "folder", "could not be created")]
+    [InlineData("Quiz.xml", "long name", "is not well-formed XML (line 1:")]
+    [InlineData("Quiz.xml", "deep", "nests its elements more than 32 deep")]
+    [InlineData("Quiz.xml", "doctype", "contains a document type declaration (<!DOCTYPE …>), which is not allowed")]
+    [InlineData("Quiz.xml", "one group", "it has 1 topic group where 6 are needed")]
+    public void A_hostile_file_is_refused_in_plain_words_that_fit_the_screen_and_is_kept_on_restore(string file, string kind, string fault)
+    {
+        using var folders = new TempFolders();
+        var path = folders.DataFile(file);
+        var shipped = File.ReadAllText(Path.Combine(TestApp.ShippedContent, file));
+        switch (kind)
+        {
+            case "huge":
+                File.WriteAllText(path, shipped + "<!--" + new string('x', 5 * 1024 * 1024) + "-->");
+                break;
+            case "fifo":
+                Files.MakeFifo(path);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "long name":
+                File.WriteAllText(path, "<" + new string('a', 6000) + "><b></" + new string('a', 6000) + ">");
+                break;
+            case "deep":
+                File.WriteAllText(path, "<Course>" + string.Concat(Enumerable.Repeat("<option>", 100_000)));
+                break;
+            case "doctype":
+                File.WriteAllText(path, "<!DOCTYPE Course>\n<Course/>");
+                break;
+            default:
+                File.WriteAllText(path, "<Course><TopicGroup Name=\"Only one\"/></Course>");
+                break;
+        }
+
+        using var app = new TestApp(folders: folders).Start();
+
+        var guard = app.Scene.Guard;
+        Assert.True(guard.Panel!.ActiveSelf);
+        var message = guard.Message!;
+        Assert.Contains($"{file} (", message.Text, StringComparison.Ordinal);
+        Assert.Contains(fault, message.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("DtdProcessing", message.Text, StringComparison.Ordinal);
+        app.Stage.LayOut();
+        var box = message.Node!.WorldRect;
+        Assert.True(TextWrap.Height(message, box.Width, app.Services.Text) <= box.Height, $"the message runs out of its box: {message.Text}");
+
+        var before = Directory.GetFileSystemEntries(folders.DataFolder).Length;
+        app.Stage.Click(guard.Panel.Find("Card/RestoreButton")!);
+
+        Assert.False(guard.Panel.ActiveSelf);
+        Assert.Equal(shipped, File.ReadAllText(path));
+        var kept = Assert.Single(Directory.GetFileSystemEntries(folders.DataFolder, file + ".damaged-*"));
+        Assert.Equal(before + 1, Directory.GetFileSystemEntries(folders.DataFolder).Length);
+        if (kind == "link to /dev/zero")
+        {
+            Assert.Equal("/dev/zero", new FileInfo(kept).LinkTarget);
+        }
     }
 
     [Fact]
@@ -91,6 +160,10 @@ public class UnwritableFolderTests
 
         Assert.True(app.Scene.Guard.Panel!.ActiveSelf);
         Assert.Contains("could not be created", app.Scene.Guard.Message!.Text, StringComparison.Ordinal);
+
+        // There is no file to keep, so no ".damaged-" copy is promised.
+        Assert.DoesNotContain(".damaged-", app.Scene.Guard.Message.Text, StringComparison.Ordinal);
+        Assert.Contains("There is no file of yours to keep", app.Scene.Guard.Message.Text, StringComparison.Ordinal);
         app.Stage.RunFor(3.5);
         Assert.True(app.Scene.Guard.Panel.ActiveSelf);
     }

@@ -41,6 +41,21 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_write_refused_by_the_file_system_names_the_file_not_its_temporary_one()
+    {
+        // A name that fits, whose temporary name (with its process number and guid) is too long.
+        var path = folders.DataFile(new string('p', 230) + ".json");
+        File.WriteAllText(path, "old");
+
+        var e = Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new"));
+
+        Assert.StartsWith(Path.GetFileName(path) + " could not be written in " + folders.DataFolder, e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(".tmp", e.Message, StringComparison.Ordinal);
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(folders.DataFolder));
+    }
+
+    [Fact]
     public void A_write_creates_a_missing_folder()
     {
         var path = Path.Combine(folders.Root, "new", "folder", "file.bin");

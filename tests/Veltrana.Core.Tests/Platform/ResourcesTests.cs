@@ -81,6 +81,45 @@ public sealed class ResourcesTests : IDisposable
         Assert.Equal(config ? Path.Combine(xdg, "config", "veltrana") : Path.Combine(home, ".config", "veltrana"), app.ConfigFolder);
     }
 
+    [Theory]
+    [InlineData(null, "/home/pw", null, "/home/pw/.local/share/veltrana")]
+    [InlineData("", "/home/pw", null, "/home/pw/.local/share/veltrana")]
+    [InlineData("relative/home", "/home/pw", null, "/home/pw/.local/share/veltrana")]
+    [InlineData(null, "/home/pw", "relative/data", "/home/pw/.local/share/veltrana")]
+    [InlineData(null, null, "/xdg/data", "/xdg/data/veltrana")]
+    [InlineData(null, null, null, null)]
+    [InlineData("relative/home", "", null, null)]
+    public void AppFolders_without_HOME_take_the_password_database_and_never_the_working_directory(
+        string? home, string? passwordHome, string? dataHome, string? expected)
+    {
+        var variables = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = dataHome };
+
+        var app = new AppFolders(v => variables.GetValueOrDefault(v), () => passwordHome);
+
+        if (expected is not null)
+        {
+            Assert.Equal(expected, app.DataFolder);
+            Assert.Equal(passwordHome is null, app.Problem is not null);
+            return;
+        }
+
+        // No home anywhere: one line that says so, and nothing made where the program was started.
+        Assert.NotNull(app.Problem);
+        Assert.DoesNotContain('\n', app.Problem);
+        Assert.Contains("HOME", app.Problem, StringComparison.Ordinal);
+        Assert.Equal(app.Problem, app.Create());
+        Assert.False(Directory.Exists(Path.Combine(Environment.CurrentDirectory, "veltrana")));
+    }
+
+    [Fact]
+    public void The_password_database_gives_this_user_the_home_that_etc_passwd_lists()
+    {
+        var uid = File.ReadLines("/proc/self/status").First(l => l.StartsWith("Uid:", StringComparison.Ordinal)).Split('\t')[1];
+        var listed = File.ReadLines("/etc/passwd").Select(l => l.Split(':')).FirstOrDefault(f => f.Length > 5 && f[2] == uid);
+
+        Assert.Equal(listed?[5], UserHome.FromPasswordDatabase());
+    }
+
     [Fact]
     public void AppFolders_Create_makes_the_folders_and_names_one_it_cannot_make()
     {

@@ -151,8 +151,13 @@ public class StartupTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("example.org", false)]
     [InlineData("", false)]
+    [InlineData("https://example.org/\nrm -rf ~", false)]
+    [InlineData("https://example.org/\u0085next", false)]
+    [InlineData("https://example.org/\tx", false)]
+    [InlineData("long", false)]
     public void Only_web_links_are_opened(string url, bool opened)
     {
+        url = url == "long" ? "mailto:" + new string('x', 100_000) : url;
         using var app = new TestApp();
         app.Services.Settings.TeacherResourcesUrl = url;
         app.Start();
@@ -161,6 +166,11 @@ public class StartupTests
 
         Assert.Equal(opened ? [url] : [], app.Shell.OpenedLinks);
         Assert.Equal(!opened, app.Scene.Notices.Panel!.ActiveSelf);
+
+        // The link is quoted on one line and shortened, so the notice fits its card.
+        var message = app.Scene.Notices.Message!.Text;
+        Assert.DoesNotContain('\n', message);
+        Assert.True(message.Length < 200, $"{message.Length} characters");
     }
 
     [Fact]

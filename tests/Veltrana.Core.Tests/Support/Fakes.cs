@@ -109,3 +109,30 @@ public sealed class FakeRenderTargets : IRenderTargets
         }
     }
 }
+
+/// <summary>Files of the kinds that hostile input is made of.</summary>
+public static class Files
+{
+    /// <summary>Makes a named pipe at <paramref name="path"/>: opening it to read would wait for a writer for ever.</summary>
+    public static void MakeFifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("mkfifo", [path]);
+        p.WaitForExit();
+        if (p.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"mkfifo {path} failed");
+        }
+    }
+
+    /// <summary>A process number that no running process has.</summary>
+    public static int PidNotRunning()
+    {
+        for (var pid = 4_000_000; ; pid--)
+        {
+            if (!Directory.Exists($"/proc/{pid}"))
+            {
+                return pid;
+            }
+        }
+    }
+}

@@ -10,12 +10,15 @@ namespace Veltrana.Tests.Support;
 /// </summary>
 public sealed class TestApp : IDisposable
 {
-    public TestApp(string? contentRoot = null, TempFolders? folders = null, IRandomSource? random = null)
+    /// <param name="openPrefs">Opens the preference store in the given folders, where the default will not do.</param>
+    /// <param name="startupProblems">What the program found wrong with the files it read before the stage started.</param>
+    public TestApp(string? contentRoot = null, TempFolders? folders = null, IRandomSource? random = null,
+        Func<TempFolders, MemoryLog, PrefStore>? openPrefs = null, IReadOnlyList<string>? startupProblems = null)
     {
         ownsFolders = folders is null;
         Folders = folders ?? new TempFolders();
         ContentRoot = contentRoot ?? ShippedContent;
-        Prefs = new PrefStore(Path.Combine(Folders.ConfigFolder, "preferences.json"), Clock, Log);
+        Prefs = openPrefs?.Invoke(Folders, Log) ?? new PrefStore(Path.Combine(Folders.ConfigFolder, "preferences.json"), Clock, Log);
         Services = new AppServices
         {
             Prefs = Prefs,
@@ -26,6 +29,7 @@ public sealed class TestApp : IDisposable
             Clock = Clock,
             RenderTargets = Targets,
             Shell = Shell,
+            StartupProblems = startupProblems ?? [],
         };
         Stage = new Stage(Services);
         Scene = AppScene.Build(Stage);
