@@ -36,7 +36,7 @@ public static class AppScene
         stage.Add(ctx.Controller);
         stage.Add(ctx.Quiz);
         KeyboardShortcuts.Add(stage);
-        stage.ProblemReported += message => ctx.Notices.Show("Something went wrong", message);
+        stage.ProblemReported += ctx.Notices.ShowProblem;
         return ctx;
     }
 }

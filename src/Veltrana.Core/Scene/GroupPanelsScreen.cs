@@ -49,11 +49,16 @@ public static class GroupPanelsScreen
                 card.AddComponent(new ButtonView());
                 Ui.Text(card, "Number", $"Lesson {s.Index + 1}", 24, 18, w - 48, 22, 16, Theme.GroupColour(g.Index), bold: true);
                 card.AddComponent(new StackLayout { Left = 24, Top = 44, Width = w - 88, Spacing = 8 });
-                Ui.Text(card, "Name", s.Name, 0, 0, w - 88, 60, 22, Theme.Text, bold: true).AddComponent(new StackItem());
+                var title = Ui.Text(card, "Name", s.Name, 0, 0, w - 88, 60, 22, Theme.Text, bold: true);
+                title.Require<TextLabel>().MaxLines = 2;
+                title.AddComponent(new StackItem());
                 if (h >= 180)
                 {
-                    // Filled with the lesson's first line once the lessons are loaded.
-                    Ui.Text(card, "Teaser", "", 0, 0, w - 88, 60, 16, Theme.TextMuted).AddComponent(new StackItem());
+                    // Filled with the lesson's first line once the lessons are loaded; three lines
+                    // at most, so that a long first line ends in an ellipsis inside the card.
+                    var teaser = Ui.Text(card, "Teaser", "", 0, 0, w - 88, 60, 16, Theme.TextMuted);
+                    teaser.Require<TextLabel>().MaxLines = 3;
+                    teaser.AddComponent(new StackItem());
                 }
 
                 Ui.Text(card, "Arrow", "›", w - 52, (h / 2) - 24, 32, 48, 36, Theme.GroupColour(g.Index), TextAlign.Center, bold: true);

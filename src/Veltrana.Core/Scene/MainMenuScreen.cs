@@ -26,7 +26,7 @@ public static class MainMenuScreen
             card.AddComponent(new ButtonView());
             Ui.Text(card, "Number", $"Topic group {g.Index + 1}", 24, 20, w - 48, 24, 16, Theme.OnColour.WithAlpha(220));
             Ui.Text(card, "Name", g.Name, 24, 44, w - 48, 72, 26, Theme.OnColour, bold: true);
-            Ui.Text(card, "Blurb", g.Blurb, 24, 124, w - 48, 30, 18, Theme.OnColour.WithAlpha(235));
+            Ui.Text(card, "Blurb", g.Blurb, 24, 124, w - 48, 30, 18, Theme.OnColour.WithAlpha(235)).Require<TextLabel>().MaxLines = 1;
             var lessons = g.Subtopics.Count == 1 ? "1 lesson" : $"{g.Subtopics.Count} lessons";
             Ui.Text(card, "Count", lessons + "  ›", 24, 158, w - 48, 24, 16, Theme.OnColour, bold: true);
             ControllerLinks.Groups[g.Index].Open.Bind(card, c, card);

@@ -59,8 +59,9 @@ public static class OutlinePanelScreen
         var h = entry.Rect.SizeDelta.Y;
         Ui.Box(entry, "Stripe", 12, 16, 6, h - 32, colour, 3);
         Ui.Text(entry, "Where", "You are here", 28, 16, Width - 48, 22, 15, Theme.TextMuted);
-        Ui.Text(entry, "Title", title, 28, 40, Width - 48, 30, 20, Theme.Text, bold: true);
-        Ui.Text(entry, "Subtitle", subtitle, 28, 72, Width - 48, 48, 16, Theme.TextMuted);
+        // Each text keeps to its slot: a font wider than ours ends a line in an ellipsis.
+        Ui.Text(entry, "Title", title, 28, 40, Width - 48, 30, 20, Theme.Text, bold: true).Require<TextLabel>().MaxLines = 1;
+        Ui.Text(entry, "Subtitle", subtitle, 28, 72, Width - 48, 44, 16, Theme.TextMuted).Require<TextLabel>().MaxLines = 2;
         for (var i = 0; i < lines.Count; i++)
         {
             Ui.Text(entry, "Item" + (i + 1), lines[i], 36, 104 + (i * 30), Width - 56, 28, 17, Theme.Text);

@@ -105,6 +105,24 @@ public class DataFileTests
     }
 
     [Fact]
+    public void Both_files_at_fault_at_once_are_named_inside_the_screen()
+    {
+        using var folders = new TempFolders();
+        Files.MakeFifo(folders.DataFile("Quiz.xml"));
+        File.WriteAllText(folders.DataFile("Challengequiz.xml"), "<" + new string('c', 6000) + "></x>");
+
+        using var app = new TestApp(folders: folders).Start();
+        app.Stage.LayOut();
+
+        var message = app.Scene.Guard.Message!;
+        Assert.Contains("Quiz.xml (", message.Text, StringComparison.Ordinal);
+        Assert.Contains("Challengequiz.xml (", message.Text, StringComparison.Ordinal);
+        Assert.Empty(TextFit.Problems(app.Scene.Guard.Panel!, app.Services.Text));
+        var lines = TextWrap.LinesOf(message, message.Node!.WorldRect.Width, s => app.Services.Text.LineWidth(s, message.FontSize, false));
+        Assert.EndsWith(".", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_built_in_course_is_reported_not_thrown()
     {
         using var folders = new TempFolders();

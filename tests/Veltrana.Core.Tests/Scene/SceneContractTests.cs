@@ -2,6 +2,7 @@ using Veltrana.Course;
 using Veltrana.Engine;
 using Veltrana.Lesson;
 using Veltrana.Platform;
+using Veltrana.Scene;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Scene;
@@ -138,6 +139,61 @@ public class SceneContractTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void No_text_runs_outside_its_box_on_any_screen()
+    {
+        using var app = new TestApp().StartToMainMenu();
+        foreach (var node in app.Stage.Root.SelfAndDescendants())
+        {
+            node.Show();
+        }
+
+        app.Stage.LayOut();
+
+        var problems = TextFit.Problems(app.Stage.Root, app.Services.Text);
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    public static TheoryData<string, int> SizesAndGroups =>
+        [.. FontSizes.Choices.SelectMany(c => CourseOutline.Groups.Select(g => (c, g.Index)))];
+
+    [Theory]
+    [MemberData(nameof(SizesAndGroups))]
+    public void No_text_runs_outside_its_box_on_any_lesson_page_at_any_text_size(string size, int group)
+    {
+        using var app = new TestApp().StartToMainMenu();
+        var problems = new List<string>();
+        foreach (var s in CourseOutline.Groups[group].Subtopics)
+        {
+            app.Prefs.SetInt("TopicNo", s.Group);
+            var panel = app.Node(s.PanelField);
+            ControllerLinks.Lessons[s.CourseIndex].Open.Run(app.Controller, panel);
+            var page0 = panel.Child(0);
+            app.Controller.FontPopupOpen(page0.Child(page0.ChildCount - 2));
+            var bar = page0.Child(page0.ChildCount - 1);
+            var button = bar.Child(FontSizes.ButtonIndex(size));
+            ((Action<SceneNode>)(size switch
+            {
+                FontSizes.Small => app.Controller.Fontsmall,
+                FontSizes.Medium => app.Controller.Fontmedium,
+                _ => app.Controller.Fontlarge,
+            }))(button);
+            for (var p = 0; p < panel.ChildCount - 4; p++)
+            {
+                app.Stage.LayOut();
+                problems.AddRange(TextFit.Problems(panel, app.Services.Text));
+                if (p < panel.ChildCount - 5)
+                {
+                    app.Controller.PanelNext(panel.Child(panel.ChildCount - 3));
+                }
+            }
+
+            panel.Hide();
+        }
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
     [Fact]

@@ -39,7 +39,10 @@ public class HostileStartTests
     {
         using var folders = new TempFolders();
         File.WriteAllText(Path.Combine(folders.ConfigFolder, "preferences.json"), "{\"TopicNo\":1,\"TopicNo\":2,\"Ergonomics\":\"1750\"}");
-        using var app = new TestApp(folders: folders);
+        var settings = Path.Combine(folders.ConfigFolder, "settings.json");
+        File.WriteAllText(settings, "[\"not an object\"]");
+        var (_, settingsProblems) = SettingsFile.Load(null, settings, new MemoryLog());
+        using var app = new TestApp(folders: folders, startupProblems: settingsProblems);
         var reports = new List<string>();
         app.Stage.ProblemReported += reports.Add;
 
@@ -47,12 +50,15 @@ public class HostileStartTests
         app.Stage.RunFor(0.5);
         var notices = app.Scene.Notices;
         Assert.True(notices.Panel!.ActiveSelf);
+        app.Stage.LayOut();
+        Assert.Empty(TextFit.Problems(notices.Panel, app.Services.Text));
         app.Stage.Click(notices.Panel.Find("Card/OkButton")!);
         app.Stage.RunFor(3.0);
 
         var report = Assert.Single(reports);
         Assert.Contains("best scores", report, StringComparison.Ordinal);
         Assert.Contains("preferences.json.damaged-20261223-103000", report, StringComparison.Ordinal);
+        Assert.Contains(settings, report, StringComparison.Ordinal);
         Assert.False(notices.Panel.ActiveSelf);
         Assert.True(app.Controller.WelcomeScreen!.ActiveSelf);
     }
