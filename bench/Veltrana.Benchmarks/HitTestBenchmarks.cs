@@ -60,9 +60,22 @@ public class HitTestBenchmarks
     [Benchmark(OperationsPerInvoke = Points)]
     public int PressTakerOnLesson() => Query(lesson);
 
-    /// <summary>The same with every node of the tree shown (about 4,600).</summary>
+    /// <summary>The same with every node of the tree shown (about 4,600); the topmost screens end the search early.</summary>
     [Benchmark(OperationsPerInvoke = Points)]
     public int PressTakerEverythingShown() => Query(everything);
+
+    /// <summary>Every node under each point with every node shown: the walk of the whole tree.</summary>
+    [Benchmark(OperationsPerInvoke = Points)]
+    public int NodesAtEverythingShown()
+    {
+        var found = 0;
+        foreach (var p in path)
+        {
+            found += everything.NodesAt(p).Count;
+        }
+
+        return found;
+    }
 
     /// <summary>One frame in which the pointer moved on the main menu: hover, ticks, layout check, save check.</summary>
     [Benchmark]
