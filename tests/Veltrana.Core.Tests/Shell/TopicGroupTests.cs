@@ -77,7 +77,8 @@ public class OutlinePanelTests
         var (app, panel) = Open();
         using var _ = app;
         Assert.Equal(8, panel.ChildCount);
-        Assert.Equal(["c.ShowTopicOpen(10)"], panel.Child(7).Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.ShowTopicOpen(Controller.ToggleOutline)"], panel.Child(7).Require<ButtonView>().BindingNames);
+        Assert.Equal(10, Controller.ToggleOutline);
         Assert.Equal(app.Controller.stSPclose, Toggle(panel));
     }
 
@@ -147,17 +148,20 @@ public class OutlinePanelTests
     }
 
     [Fact]
-    public void Entry_six_is_never_shown_even_when_TopicNo_says_six()
+    public void Entry_six_is_never_shown_for_the_TopicNo_values_the_app_writes_and_holds_nothing_to_see()
     {
         var (app, panel) = Open();
         using var _ = app;
-        app.Controller.ShowTopicOpen(10);
-        foreach (var topic in new[] { 0, 1, 2, 3, 4, 5, 10 })
+        app.Controller.ShowTopicOpen(Controller.ToggleOutline);
+        foreach (var topic in new[] { 0, 1, 2, 3, 4, 5, Controller.MainMenuTopic })
         {
             app.Prefs.SetInt("TopicNo", topic);
-            app.Controller.ShowTopicOpen(12);
+            app.Controller.ShowTopicOpen(Controller.RefreshOutline);
             Assert.False(panel.Child(6).ActiveSelf);
         }
+
+        // A hand-edited TopicNo of 6 shows it, as the outline's steps say; there is nothing in it to see or press.
+        Assert.All(panel.Child(6).SelfAndDescendants(), n => Assert.Empty(n.Components));
     }
 
     [Fact]
