@@ -57,11 +57,7 @@ internal sealed class DesktopApp(RunOptions options)
             return 1;
         }
 
-        using (session.QuickClicks)
-        {
-            RunFrames(session);
-        }
-
+        RunFrames(session);
         Shutdown(session, log);
         return 0;
     }
@@ -116,7 +112,7 @@ internal sealed class DesktopApp(RunOptions options)
             firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         };
 
-        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks.GetAwaiter().GetResult(), log);
+        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log);
     }
 
     private void RunFrames(Session s)
@@ -185,8 +181,8 @@ internal sealed class DesktopApp(RunOptions options)
             stage.PointerUp(mouse);
         }
 
-        var (serverPresses, serverReleases) = s.QuickClicks?.Take() ?? (0, 0);
-        quickClickPending = serverPresses > 0 && serverReleases > 0 && !pressed && !released;
+        var quickClicks = s.QuickClicks.IsCompletedSuccessfully ? s.QuickClicks.Result?.Take() ?? 0 : 0;
+        quickClickPending = quickClicks > 0 && !pressed && !released;
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0)
@@ -290,6 +286,13 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
+        // The listener is still looking for the window only when the program quits at once; its
+        // connection then ends with the process.
+        if (s.QuickClicks.IsCompletedSuccessfully)
+        {
+            s.QuickClicks.Result?.Dispose();
+        }
+
         s.Pictures.Dispose();
         s.Fonts.Dispose();
         s.Targets.Dispose();
@@ -352,11 +355,11 @@ internal sealed class DesktopApp(RunOptions options)
                 stage.Start();
                 return (stage, resources);
             });
-            return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(Desktop.QuickClicks.Open), shell, targets);
+            return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(() => Desktop.QuickClicks.Open(log)), shell, targets);
         }
     }
 
     /// <summary>What the frame loop runs on, from loading to shutdown.</summary>
     private sealed record Session(Stage Stage, Renderer Renderer, Fonts Fonts, Pictures Pictures, RenderTargets Targets,
-        DesktopShell Shell, QuickClicks? QuickClicks, ILog Log);
+        DesktopShell Shell, Task<QuickClicks?> QuickClicks, ILog Log);
 }
