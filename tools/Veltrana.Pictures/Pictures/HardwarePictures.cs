@@ -123,8 +123,10 @@ internal static class HardwarePictures
             c.TextCentered(name, x + (w / 2), y + h - 28, TextStyle.Bold(24), P.Text);
         }
 
+        // The process box shows work being done (two gears), not the part that does it.
         c.Keyboard(56, y + 24, 108, 50);
-        Chip(c, 320, y + 50, 54, "CPU");
+        c.Gear(304, y + 54, 26, P.Purple, P.PurpleLight);
+        c.Gear(340, y + 32, 17, P.PurpleDark, P.PurpleLight);
         c.Monitor(488, y + 16, 84, 54);
 
         c.Arrow(196, y + (h / 2), 234, y + (h / 2), 6, P.Grey600, 18);

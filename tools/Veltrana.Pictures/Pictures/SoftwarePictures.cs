@@ -248,15 +248,7 @@ internal static class SoftwarePictures
                 HardwarePictures.Chip(c, cx, cy, 40, string.Empty);
                 break;
             case 1:
-                var teeth = new List<Vector2>();
-                for (int i = 0; i < 32; i++)
-                {
-                    float radius = (i / 2) % 2 == 0 ? 19 : 14;
-                    teeth.Add(Shapes.OnCircle(cx, cy, radius, (i * 360f / 32) + 5.6f));
-                }
-
-                c.Polygon(P.Blue, [.. teeth]);
-                c.Circle(cx, cy, 6, P.BlueLight);
+                c.Gear(cx, cy, 19, P.Blue, P.BlueLight);
                 break;
             default:
                 Color[] tiles = [P.Blue, P.Orange, P.Purple];
