@@ -60,9 +60,10 @@ internal static class KeyboardPictures
         const float gap = 8;
         const float keyH = 64;
         // Each row: the named keys with their widths; 0 marks where plain keys fill the gap.
+        // Delete sits beside Backspace, as on most laptops: one removes to the right, the other to the left.
         (string Name, float Width)[][] rows =
         [
-            [("Tab", 96), (string.Empty, 0), ("Backspace", 150)],
+            [("Tab", 96), (string.Empty, 0), ("Backspace", 142), ("Delete", 100)],
             [("Caps Lock", 136), (string.Empty, 0), ("Enter", 124)],
             [("Shift", 170), (string.Empty, 0), ("-", 116)],
             [("-", 65), ("-", 65), ("Space bar", 288), ("-", 65), ("-", 65)],
@@ -121,8 +122,8 @@ internal static class KeyboardPictures
     private static void NamedKey(Canvas c, float x, float y, float w, float h, string name)
     {
         c.Box(x, y, w, h, 10, P.BlueLight, P.Blue, 3);
-        bool space = name == "Space bar";
-        c.TextIn(name, x + (w / 2), space ? y + (h / 2) : y + 22, w - 12, TextStyle.Bold(20), P.Text, Align.Center, Align.Center);
+        bool noSymbol = name is "Space bar" or "Delete";
+        c.TextIn(name, x + (w / 2), noSymbol ? y + (h / 2) : y + 22, w - 12, TextStyle.Bold(20), P.Text, Align.Center, Align.Center);
         float sy = y + 46;
         float cx = x + (w / 2);
         Color ink = P.BlueDark;

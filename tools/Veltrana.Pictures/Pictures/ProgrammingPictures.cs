@@ -12,53 +12,50 @@ internal static class ProgrammingPictures
 
     public static void Flowchart(Canvas c)
     {
-        const float mid = 360;
+        // Start, an input, a decision, an output on each branch, a process on one, End:
+        // every shape drawn as the lesson names it, with no legend that names the shapes.
+        const float mid = 320;
+        const float left = 176;
+        const float right = 464;
         Color line = P.Grey600;
         TextStyle shape = TextStyle.Bold(20);
 
         // Connections first.
-        c.Arrow(mid, 70, mid, 94, 3, line, 11);
-        c.Arrow(mid, 142, mid, 164, 3, line, 11);
-        c.ArrowPath([V(250, 212), V(250, 288)], 3, line, 11);
-        c.ArrowPath([V(470, 212), V(500, 212), V(500, 288)], 3, line, 11);
-        c.ArrowPath([V(250, 340), V(250, 426), V(298, 426)], 3, line, 11);
-        c.ArrowPath([V(500, 340), V(500, 426), V(422, 426)], 3, line, 11);
+        c.Arrow(mid, 60, mid, 80, 3, line, 11);
+        c.Arrow(mid, 124, mid, 142, 3, line, 11);
+        c.ArrowPath([V(204, 186), V(left, 186), V(left, 246)], 3, line, 11);
+        c.ArrowPath([V(436, 186), V(right, 186), V(right, 246)], 3, line, 11);
+        c.Arrow(left, 290, left, 316, 3, line, 11);
+        c.ArrowPath([V(left, 360), V(left, 424), V(258, 424)], 3, line, 11);
+        c.ArrowPath([V(right, 290), V(right, 424), V(382, 424)], 3, line, 11);
 
         // Start (terminal).
-        c.RoundRect(290, 28, 140, 42, 21, P.Green);
-        c.TextCentered("Start", mid, 49, shape, P.White);
+        c.RoundRect(mid - 70, 22, 140, 38, 19, P.Green);
+        c.TextCentered("Start", mid, 41, shape, P.White);
 
         // Input (parallelogram).
-        c.Polygon(P.Blue, V(282, 96), V(466, 96), V(438, 142), V(254, 142));
-        c.TextCentered("Input age", mid, 119, shape, P.White);
+        Parallelogram(c, mid, 80, 200, 44, P.Blue);
+        c.TextCentered("Input age", mid, 102, shape, P.White);
 
         // Decision (diamond).
-        c.Polygon(P.Orange, V(mid, 166), V(470, 212), V(mid, 258), V(250, 212));
-        c.TextCentered("Age >= 13?", mid, 212, shape, P.Text);
-        c.Text("Yes", 244, 248, TextStyle.Bold(18), P.GreenDark, Align.End, Align.Center);
-        c.Text("No", 508, 248, TextStyle.Bold(18), P.RedDark, Align.Start, Align.Center);
+        c.Polygon(P.Orange, V(mid, 142), V(436, 186), V(mid, 230), V(204, 186));
+        c.TextCentered("Age >= 13?", mid, 186, shape, P.Text);
+        c.Text("Yes", left - 8, 212, TextStyle.Bold(18), P.GreenDark, Align.End, Align.Center);
+        c.Text("No", right + 8, 212, TextStyle.Bold(18), P.RedDark, Align.Start, Align.Center);
 
-        // Two processes (rectangles).
-        c.RoundRect(160, 290, 180, 50, 4, P.Purple);
-        c.TextIn("Show 'Welcome'", 250, 315, 168, shape, P.White, Align.Center, Align.Center);
-        c.RoundRect(400, 290, 200, 50, 4, P.Purple);
-        c.TextIn("Show 'Too young'", 500, 315, 188, shape, P.White, Align.Center, Align.Center);
+        // Outputs (parallelograms).
+        Parallelogram(c, left, 246, 216, 44, P.Blue);
+        c.TextIn("Show 'Welcome'", left, 268, 168, shape, P.White, Align.Center, Align.Center);
+        Parallelogram(c, right, 246, 236, 44, P.Blue);
+        c.TextIn("Show 'Too young'", right, 268, 188, shape, P.White, Align.Center, Align.Center);
+
+        // Process (rectangle).
+        c.RoundRect(left - 100, 316, 200, 44, 4, P.Purple);
+        c.TextIn("Add 1 to members", left, 338, 188, shape, P.White, Align.Center, Align.Center);
 
         // End (terminal).
-        c.RoundRect(300, 405, 120, 42, 21, P.Green);
-        c.TextCentered("End", mid, 426, shape, P.White);
-
-        // What each shape is called.
-        TextStyle name = TextStyle.Bold(20);
-        Color nameColor = P.Grey600;
-        Rectangle terminal = c.Text("Terminal", 36, 49, name, nameColor, Align.Start, Align.Center);
-        c.DashedLine(V(terminal.X + terminal.Width + 8, 49), V(286, 49), 2, P.Grey400, 6, 5);
-        Rectangle io = c.Text("Input/Output", 36, 119, name, nameColor, Align.Start, Align.Center);
-        c.DashedLine(V(io.X + io.Width + 8, 119), V(264, 119), 2, P.Grey400, 6, 5);
-        Rectangle decision = c.Text("Decision", 36, 212, name, nameColor, Align.Start, Align.Center);
-        c.DashedLine(V(decision.X + decision.Width + 8, 212), V(240, 212), 2, P.Grey400, 6, 5);
-        Rectangle process = c.Text("Process", 36, 315, name, nameColor, Align.Start, Align.Center);
-        c.DashedLine(V(process.X + process.Width + 8, 315), V(156, 315), 2, P.Grey400, 6, 5);
+        c.RoundRect(mid - 60, 405, 120, 38, 19, P.Green);
+        c.TextCentered("End", mid, 424, shape, P.White);
     }
 
     public static void ProgrammingSteps(Canvas c)
@@ -88,5 +85,13 @@ internal static class ProgrammingPictures
             c.TextCentered(number, x + 32, y + (h / 2), Label, P.White);
             c.TextIn(text, x + 62, y + (h / 2), w - 74, Label, P.Text, Align.Start, Align.Center);
         }
+    }
+
+    /// <summary>An input/output shape: a parallelogram w wide (slant included), centred on cx, top at y.</summary>
+    private static void Parallelogram(Canvas c, float cx, float y, float w, float h, Color color)
+    {
+        float slant = h * 0.6f;
+        float x = cx - (w / 2);
+        c.Polygon(color, V(x + slant, y), V(x + w, y), V(x + w - slant, y + h), V(x, y + h));
     }
 }
