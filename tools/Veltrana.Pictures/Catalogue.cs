@@ -32,8 +32,8 @@ internal static class Catalogue
         new("computer-care-rules.png", CarePictures.CareRules),
         new("recycling-symbol.png", CarePictures.Recycling),
         new("green-computing-power.png", CarePictures.GreenComputing),
-        new("safety-hazards-room.png", CarePictures.SafetyHazards),
-        new("ergonomics-sitting-posture.png", CarePictures.SittingPosture),
+        new("safety-hazards-room.png", HealthPictures.SafetyHazards),
+        new("ergonomics-sitting-posture.png", HealthPictures.SittingPosture),
 
         // Extras that any lesson or question may use.
         new("mouse-parts.png", HardwarePictures.MouseParts),
