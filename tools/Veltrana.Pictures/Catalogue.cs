@@ -34,6 +34,8 @@ internal static class Catalogue
         new("green-computing-power.png", CarePictures.GreenComputing),
         new("safety-hazards-room.png", HealthPictures.SafetyHazards),
         new("ergonomics-sitting-posture.png", HealthPictures.SittingPosture),
+        new("ergonomics-poor-posture.png", HealthPictures.PoorPosture),
+        new("green-power-settings.png", CarePictures.PowerSettings),
 
         // Extras that any lesson or question may use.
         new("mouse-parts.png", HardwarePictures.MouseParts),

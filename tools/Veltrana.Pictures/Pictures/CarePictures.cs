@@ -86,39 +86,76 @@ internal static class CarePictures
     {
         RecycleSymbol(c, 160, 160, 104, P.Green);
 
-        // Old devices: e-waste.
-        OldPhone(c, 372, 56, 58, 130);
-        c.Laptop(446, 80, 150, 106, P.Grey300);
-        c.Line(500, 104, 540, 150, 3, P.Grey500);
-        c.Line(540, 150, 528, 168, 3, P.Grey500);
-        c.TextCentered("E-waste", 484, 228, TextStyle.Bold(28), P.OrangeDark);
+        // Old devices, chargers and batteries: e-waste.
+        OldPhone(c, 360, 62, 52, 116);
+        c.Laptop(432, 70, 172, 112, P.Grey300);
+        c.Line(492, 94, 534, 140, 3, P.Grey500);
+        c.Line(534, 140, 522, 158, 3, P.Grey500);
+        Charger(c, 372, 204);
+        Battery(c, 470, 206, 96, 36);
+        c.TextCentered("E-waste", 484, 268, TextStyle.Bold(28), P.OrangeDark);
 
-        // The crossed-out wheelie bin and what it means.
-        c.Rect(24, 296, 592, 2, P.Grey200);
-        WheelieBin(c, 58, 318, 84, 116);
-        c.TextIn("Do not put electronics in normal rubbish", 168, 376, 448, Label, P.Text, Align.Start, Align.Center);
+        // The crossed-out wheelie bin; the lesson says what it means.
+        c.Rect(24, 304, 592, 2, P.Grey200);
+        WheelieBin(c, 58, 326, 78, 108);
+        c.TextIn("Look for this symbol on devices,", 168, 362, 448, TextStyle.Regular(22), P.Text, Align.Start, Align.Center);
+        c.TextIn("chargers and batteries.", 168, 396, 448, TextStyle.Regular(22), P.Text, Align.Start, Align.Center);
     }
 
     public static void GreenComputing(Canvas c)
     {
-        c.TextCentered("Green computing", 320, 52, TextStyle.Bold(28), P.GreenDark);
+        c.TextCentered("Green computing", 320, 48, TextStyle.Bold(28), P.GreenDark);
 
         // A power button with a leaf.
-        const float bx = 140;
+        const float bx = 118;
         const float by = 250;
-        c.Circle(bx, by, 92, P.GreenLight);
-        c.Ring(bx, by, 92, 6, P.Green);
-        c.Arc(bx, by + 6, 42, 12, -55, 235, P.GreenDark, roundCaps: true);
-        c.Line(bx, by - 50, bx, by - 4, 12, P.GreenDark);
-        Leaf(c, V(176, 356), V(248, 292), P.Green);
+        c.Circle(bx, by, 78, P.GreenLight);
+        c.Ring(bx, by, 78, 6, P.Green);
+        c.Arc(bx, by + 5, 36, 11, -55, 235, P.GreenDark, roundCaps: true);
+        c.Line(bx, by - 43, bx, by - 4, 11, P.GreenDark);
+        Leaf(c, V(148, 340), V(212, 284), P.Green);
 
-        string[] tips = ["Turn off when not in use", "Use sleep mode", "Print only when needed", "Recycle old devices"];
+        string[] tips = ["Switch off after use", "Sleep mode for short breaks", "Turn the brightness down", "Print only what you need", "Keep devices longer"];
         for (int i = 0; i < tips.Length; i++)
         {
-            float cy = 150 + (i * 68);
-            c.TickBadge(296, cy, 18);
-            c.TextIn(tips[i], 326, cy, 290, Label, P.Text, Align.Start, Align.Center);
+            float cy = 122 + (i * 64);
+            c.TickBadge(244, cy, 18);
+            c.TextIn(tips[i], 274, cy, 342, Label, P.Text, Align.Start, Align.Center);
         }
+    }
+
+    public static void PowerSettings(Canvas c)
+    {
+        // A laptop's power settings as a school might leave them; the picture does not say what to change.
+        Rectangle area = c.Window(24, 30, 592, 420, P.Grey600, 48);
+        c.Text("Power settings", 104, 54, TextStyle.Bold(22), P.White, Align.Start, Align.Center);
+        float left = area.X + 28;
+        float right = area.X + area.Width - 28;
+        TextStyle setting = TextStyle.Regular(22);
+
+        c.Text("Screen brightness", left, 128, setting, P.Text, Align.Start, Align.Center);
+        c.RoundRect(left, 166, right - left - 70, 10, 5, P.Blue);
+        c.Circle(right - 70, 171, 14, P.White);
+        c.Ring(right - 70, 171, 14, 3, P.Blue);
+        c.Text("100%", right, 171, TextStyle.Bold(20), P.Text, Align.End, Align.Center);
+
+        (string Name, string Value)[] choices = [("Turn off the screen after", "Never"), ("Sleep after", "Never")];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            float y = 236 + (i * 70);
+            c.Rect(left, y - 36, right - left, 2, P.Grey200);
+            c.Text(choices[i].Name, left, y, setting, P.Text, Align.Start, Align.Center);
+            c.Box(right - 150, y - 20, 150, 40, 8, P.Grey100, P.Grey400, 2);
+            c.Text(choices[i].Value, right - 136, y, TextStyle.Bold(20), P.Text, Align.Start, Align.Center);
+            c.Triangle(V(right - 30, y - 4), V(right - 16, y - 4), V(right - 23, y + 5), P.Grey600);
+        }
+
+        const float toggleY = 376;
+        c.Rect(left, toggleY - 36, right - left, 2, P.Grey200);
+        c.Text("Battery saver", left, toggleY, setting, P.Text, Align.Start, Align.Center);
+        c.RoundRect(right - 64, toggleY - 16, 64, 32, 16, P.Grey300);
+        c.Circle(right - 48, toggleY, 12, P.White);
+        c.Text("Off", right - 78, toggleY, TextStyle.Bold(20), P.Text, Align.End, Align.Center);
     }
 
     // ---------------------------------------------------------------- pieces used above
@@ -233,5 +270,28 @@ internal static class CarePictures
 
         c.Polygon(color, [.. outline]);
         c.Line(stem - (Vector2.Normalize(axis) * 14), Vector2.Lerp(stem, tip, 0.8f), 4, P.GreenDark);
+    }
+
+    /// <summary>A phone charger: a plug with its pins, and a coiled cable.</summary>
+    private static void Charger(Canvas c, float x, float y)
+    {
+        c.Polyline([V(x + 20, y + 36), V(x + 26, y + 52), V(x + 52, y + 54), V(x + 58, y + 36), V(x + 76, y + 30)], 5, P.Grey600);
+        c.Rect(x + 8, y - 10, 6, 14, P.Grey500);
+        c.Rect(x + 26, y - 10, 6, 14, P.Grey500);
+        c.RoundRect(x, y, 40, 40, 8, P.Grey200);
+        c.RoundRectOutline(x, y, 40, 40, 8, 2, P.Grey500);
+    }
+
+    /// <summary>A battery lying on its side, with the plus end on the right.</summary>
+    private static void Battery(Canvas c, float x, float y, float w, float h)
+    {
+        c.RoundRect(x + w - 2, y + (h * 0.3f), 10, h * 0.4f, 3, P.Grey500);
+        c.RoundRect(x, y, w, h, h * 0.25f, P.Grey700);
+        c.RoundRect(x + (w * 0.62f), y, w * 0.38f, h, h * 0.25f, P.Orange);
+        c.Rect(x + (w * 0.62f), y, w * 0.1f, h, P.Orange);
+        float px = x + (w * 0.82f);
+        float py = y + (h / 2);
+        c.Rect(px - 7, py - 1.5f, 14, 3, P.White);
+        c.Rect(px - 1.5f, py - 7, 3, 14, P.White);
     }
 }

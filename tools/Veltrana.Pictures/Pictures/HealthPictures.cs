@@ -13,6 +13,8 @@ internal static class HealthPictures
 
     public static void SafetyHazards(Canvas c)
     {
+        // Four hazards, none of them labelled: a drink beside the computer, an overloaded socket,
+        // a cable across the floor and a bag blocking the exit. The lesson names them.
         // The room: wall and floor.
         c.RoundRect(14, 14, 612, 452, 14, Palette.Hex(0xEDE3D6));
         c.RoundRect(14, 14, 612, 330, 14, Palette.Hex(0xE8EEF6));
@@ -47,9 +49,13 @@ internal static class HealthPictures
         cable.Add(V(476, 414));
         c.Polyline(cable, 5, P.Grey700);
 
-        HazardTag(c, "Drink near the computer", 182, 66, V(77, 192));
-        HazardTag(c, "Overloaded socket", 470, 196, V(500, 248));
-        HazardTag(c, "Trailing cable", 170, 430, V(376, 405));
+        // The way out, with a school bag dropped in front of it.
+        c.Rect(550, 110, 64, 234, P.WoodDark);
+        c.Rect(556, 116, 52, 228, P.Wood);
+        c.Circle(566, 236, 4, P.Grey600);
+        c.RoundRect(554, 70, 60, 30, 5, P.Green);
+        c.TextCentered("EXIT", 584, 85, TextStyle.Bold(18), P.White);
+        SchoolBag(c, 560, 300, 56, 70);
     }
 
     public static void SittingPosture(Canvas c)
@@ -105,18 +111,54 @@ internal static class HealthPictures
         c.Label("Feet flat on the floor", 400, 398, Align.Start, Align.Center, V(394, 414), Callout, P.GreenDark, P.Green, arrowHead: true);
     }
 
+    public static void PoorPosture(Canvas c)
+    {
+        // The same desk as the good posture, set up badly and not labelled: a laptop flat on the
+        // desk, the student leaning forward away from the chair back, neck bent, feet off the floor.
+        const float floor = 432;
+        c.Rect(24, floor, 592, 4, P.Grey300);
+
+        c.Rect(324, 268, 290, 14, P.Wood);
+        c.Rect(598, 282, 14, floor - 282, P.WoodDark);
+
+        // The laptop, flat on the desk, its lid open towards the student.
+        c.RoundRect(400, 258, 104, 10, 3, P.Grey500);
+        c.Line(500, 262, 514, 196, 9, P.Grey700);
+        c.Line(498, 254, 510, 202, 3, P.BlueLight, roundCaps: false);
+
+        // A lab chair set too high for this student.
+        c.RoundRect(150, 166, 16, 146, 8, P.Grey600);
+        c.RoundRect(150, 300, 140, 14, 6, P.Grey600);
+        c.Rect(216, 314, 10, 88, P.Grey500);
+        c.RoundRect(166, 400, 110, 8, 4, P.Grey500);
+        c.Circle(172, 418, 8, P.Grey700);
+        c.Circle(270, 418, 8, P.Grey700);
+
+        // The person: on the front of the seat, leaning in, head down, feet hanging.
+        Color shirt = P.Orange;
+        Color sleeve = P.OrangeDark;
+        Color trousers = P.Grey700;
+        c.Line(262, 288, 360, 290, 26, trousers);
+        c.Line(360, 290, 356, 366, 22, trousers);
+        c.RoundRect(342, 364, 50, 20, 8, P.Grey900);
+        c.Line(262, 288, 322, 198, 40, shirt);
+        c.Line(330, 202, 356, 244, 17, sleeve);
+        c.Line(356, 244, 420, 258, 15, P.Skin);
+        c.Circle(422, 258, 9, P.Skin);
+        c.Circle(372, 186, 26, P.Skin);
+        c.Arc(366, 180, 22, 14, 200, 360, P.Grey900);
+        c.Circle(388, 196, 3, P.Grey900);
+    }
+
     // ---------------------------------------------------------------- pieces used above
 
-    private static void HazardTag(Canvas c, string text, float cx, float cy, Vector2 target)
+    /// <summary>A school bag (backpack) seen from the front.</summary>
+    private static void SchoolBag(Canvas c, float x, float y, float w, float h)
     {
-        Vector2 size = c.Measure(text, Callout);
-        float w = size.X + 70;
-        const float h = 48;
-        var box = new Rectangle(MathF.Round(cx - (w / 2)), MathF.Round(cy - (h / 2)), w, h);
-        c.Arrow(LeaderStart(box, target), target, 3, P.Red, 13);
-        c.Box(box.X, box.Y, w, h, 12, P.White, P.Red, 3);
-        c.WarningTriangle(box.X + 28, cy - 1, 36);
-        c.Text(text, box.X + 54, cy, Callout, P.Text, Align.Start, Align.Center);
+        c.Arc(x + (w / 2), y + 6, w * 0.26f, 5, 180, 360, P.RedDark);
+        c.RoundRect(x, y, w, h, w * 0.3f, P.Red);
+        c.RoundRect(x + (w * 0.16f), y + (h * 0.5f), w * 0.68f, h * 0.36f, 7, P.RedDark);
+        c.Rect(x + (w * 0.16f), y + (h * 0.58f), w * 0.68f, 2, P.Red);
     }
 
     private static List<Vector2> Wave(float x0, float y0, float x1, float y1, int bumps)
