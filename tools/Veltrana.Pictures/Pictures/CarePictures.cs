@@ -6,11 +6,11 @@ using P = Veltrana.Pictures.Drawing.Palette;
 
 namespace Veltrana.Pictures.Pictures;
 
-/// <summary>Pictures about looking after computers, the planet and yourself.</summary>
+/// <summary>Pictures about looking after computers and the planet.</summary>
 internal static class CarePictures
 {
     private static readonly TextStyle Label = TextStyle.Bold(22);
-    
+
     public static void MaintenanceChecklist(Canvas c)
     {
         // A clipboard with a ticked list.
