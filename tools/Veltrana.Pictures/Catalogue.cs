@@ -38,9 +38,7 @@ internal static class Catalogue
         new("green-power-settings.png", CarePictures.PowerSettings),
 
         // Extras that any lesson or question may use.
-        new("mouse-parts.png", HardwarePictures.MouseParts),
         new("storage-devices.png", StoragePictures.StorageDevices),
-        new("cpu-chip.png", HardwarePictures.CpuChip),
         new("input-output-devices.png", HardwarePictures.InputOutputDevices),
         new("keyboard-named-keys.png", KeyboardPictures.KeyboardKeys),
         new("spreadsheet-chart.png", SoftwarePictures.BarChart),

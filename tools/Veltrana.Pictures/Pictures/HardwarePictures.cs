@@ -141,50 +141,6 @@ internal static class HardwarePictures
         c.Arrow(342, sy - 6, 342, y + h + 6, 6, P.Grey600, 18);
     }
 
-    public static void MouseParts(Canvas c)
-    {
-        const float cx = 320;
-        const float w = 200;
-        const float h = 300;
-        const float x = cx - (w / 2);
-        const float y = 130;
-        const float r = w / 2;
-        const float split = y + 132;
-        c.RoundRect(x, y, w, h, r, P.Grey500);
-        c.RoundRect(x + 4, y + 4, w - 8, h - 8, r - 4, P.White);
-
-        // The two buttons, tinted.
-        var leftButton = Shapes.ArcPoints(cx, y + r, r - 4, 180, 270);
-        leftButton.AddRange([V(cx - 3, y + 4), V(cx - 3, split - 3), V(x + 4, split - 3)]);
-        c.Polygon(P.BlueLight, [.. leftButton]);
-        var rightButton = Shapes.ArcPoints(cx, y + r, r - 4, 270, 360);
-        rightButton.AddRange([V(x + w - 4, split - 3), V(cx + 3, split - 3), V(cx + 3, y + 4)]);
-        c.Polygon(P.GreenLight, [.. rightButton]);
-        c.Rect(x + 4, split - 3, w - 8, 6, P.Grey500);
-        c.Rect(cx - 3, y + 4, 6, split - y, P.Grey500);
-
-        // The scroll wheel.
-        c.RoundRect(cx - 15, y + 34, 30, 66, 15, P.Grey600);
-        c.RoundRect(cx - 9, y + 40, 18, 54, 9, P.Orange);
-        for (int i = 0; i < 4; i++)
-        {
-            c.Rect(cx - 9, y + 50 + (i * 11), 18, 2, P.OrangeDark);
-        }
-
-        c.Label("Left button", 30, 196, Align.Start, Align.Center, V(264, 196), Label, P.BlueDark, P.Blue, arrowHead: true);
-        c.Label("Right button", 610, 196, Align.End, Align.Center, V(376, 196), Label, P.GreenDark, P.Green, arrowHead: true);
-        c.Label("Scroll wheel", 320, 50, Align.Center, Align.Center, V(320, y + 30), Label, P.OrangeDark, P.Orange, arrowHead: true);
-    }
-
-    public static void CpuChip(Canvas c)
-    {
-        Chip(c, 320, 176, 190, "CPU");
-        c.TextCentered("CPU (Central Processing Unit)", 320, 350, TextStyle.Bold(26), P.Text);
-        const string note = "The brain of the computer";
-        float noteW = c.Measure(note, TextStyle.Regular(22)).X + 40;
-        c.LabelledBox(320 - (noteW / 2), 381, noteW, 46, note, P.PurpleLight, P.Purple, TextStyle.Regular(22), P.PurpleDark, 20);
-    }
-
     public static void InputOutputDevices(Canvas c)
     {
         const float rowTop = 92;

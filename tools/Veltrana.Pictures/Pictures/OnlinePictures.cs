@@ -56,7 +56,7 @@ internal static class OnlinePictures
         [
             ("Weak", "12345", P.Red, 0.3f),
             ("Medium", "sunshine1", P.Orange, 0.62f),
-            ("Strong", "T!ger-Moon-42", P.Green, 1f),
+            ("Strong", "otter-kettle-purple-rain", P.Green, 1f),
         ];
         const float x = 262;
         const float w = 340;
