@@ -284,11 +284,11 @@ internal static class Devices
         var teeth = new Vector2[32];
         for (int i = 0; i < teeth.Length; i++)
         {
-            float radius = (i / 2) % 2 == 0 ? r : r * 0.74f;
+            float radius = (i / 2) % 2 == 0 ? r : r * 14 / 19;
             teeth[i] = Shapes.OnCircle(cx, cy, radius, (i * 360f / teeth.Length) + 5.6f);
         }
 
         c.Polygon(color, teeth);
-        c.Circle(cx, cy, r * 0.32f, hole);
+        c.Circle(cx, cy, r * 6 / 19, hole);
     }
 }
