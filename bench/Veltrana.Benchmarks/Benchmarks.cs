@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Platform;
-using Veltrana.Quiz;
 using Veltrana.Scene;
 
 namespace Veltrana.Benchmarks;

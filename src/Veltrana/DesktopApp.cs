@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Veltrana.Engine;
 using Veltrana.Platform;
 using Veltrana.Scene;
 
@@ -86,16 +87,15 @@ internal sealed class DesktopApp(RunOptions options)
             return 1;
         }
 
-        var prefs = stage.Services.Prefs;
+        var prefs = stage.App().Prefs;
 
         // Released before the window closes: their textures belong to its GL context.
         var fonts = new Fonts(fontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
         var renderer = new Renderer(fonts, pictures, targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        stage.Services.Text = fonts;
+        stage.App().Text = fonts;
         stage.Renderer = renderer;
-        var keyboard = new KeyboardFocus(stage, renderer);
         using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
         var quickClickPending = false;
         var clockWatch = Stopwatch.StartNew();
@@ -142,7 +142,7 @@ internal sealed class DesktopApp(RunOptions options)
             var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
             if (pressed)
             {
-                keyboard.Clear();
+                stage.Keyboard.ClearFocus();
                 stage.PointerDown(mouse);
             }
 
@@ -155,7 +155,7 @@ internal sealed class DesktopApp(RunOptions options)
             // poll): handed on whole at the next poll, when raylib knows where the pointer went.
             if (quickClickPending && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && InWindow(Raylib.GetMousePosition()))
             {
-                keyboard.Clear();
+                stage.Keyboard.ClearFocus();
                 stage.PointerDown(mouse);
                 stage.PointerUp(mouse);
             }
@@ -169,7 +169,7 @@ internal sealed class DesktopApp(RunOptions options)
                 stage.Wheel(mouse, wheel);
             }
 
-            keyboard.ReadKeys();
+            KeyInput.Read(stage);
 
             // The hand pointer over anything that can be pressed.
             var cursor = stage.HoveredButton?.Get<ButtonView>() is { TakesPresses: true } ? MouseCursor.PointingHand : MouseCursor.Default;
@@ -226,7 +226,7 @@ internal sealed class DesktopApp(RunOptions options)
 
             if (options.QuitAfter is { } q && workEnd >= q)
             {
-                stage.Services.Shell.Quit();
+                stage.App().Shell.Quit();
             }
 
             // Sleep to the next frame while animating. A screen still for a second looks at input
@@ -273,7 +273,7 @@ internal sealed class DesktopApp(RunOptions options)
     {
         try
         {
-            SceneDump.WriteFile(path, stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale);
+            AtomicFile.WriteAllText(path, SceneDump.ToJson(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,7 +12,7 @@ internal sealed class DesktopShell(ILog log) : IDeviceShell
 
     public bool OpenWebLink(string url)
     {
-        if (!Shell.Controller.IsWebLink(url))
+        if (!Controller.IsWebLink(url))
         {
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Veltrana.Engine;
 using Veltrana.Platform;
 
 namespace Veltrana.Desktop;

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Veltrana.Engine;
 using Veltrana.Platform;
 
 namespace Veltrana.Desktop;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Veltrana.Platform;
+using Veltrana.Engine;
 
 namespace Veltrana.Desktop;
 
@@ -15,8 +15,6 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     public float Scale { get; private set; } = 1;
 
     public Vector2 Offset { get; private set; }
-
-    public SceneNode? Focused { get; set; }
 
     public Action? AfterPresent { get; set; }
 
@@ -131,7 +129,7 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
             DrawText(label, rect, state == ButtonState.Disabled);
         }
 
-        if (node == Focused)
+        if (node == stage.Keyboard.Focused)
         {
             var ring = new Rectangle(rect.X - 4, rect.Y - 4, rect.Width + 8, rect.Height + 8);
             Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, 18), 12, 3, ToColor(Scene.Theme.Primary));

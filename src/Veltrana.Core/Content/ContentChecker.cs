@@ -1,6 +1,5 @@
 using System.Xml;
-using Veltrana.Quiz;
-using Veltrana.Scene;
+using Veltrana.Course;
 
 namespace Veltrana.Content;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Xml;
+using Veltrana.Course;
 using Veltrana.Lesson;
 using Veltrana.Platform;
-using Veltrana.Scene;
 using static Veltrana.Content.ContentChecker;
 
 namespace Veltrana.Content;

@@ -1,6 +1,7 @@
+using Veltrana.Engine;
 using Veltrana.Platform;
 
-namespace Veltrana.Shell;
+namespace Veltrana;
 
 #pragma warning disable CA1707, IDE1006 // Operation and parameter names are the app's own, bound by the scene content.
 

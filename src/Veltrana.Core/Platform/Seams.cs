@@ -1,3 +1,5 @@
+using Veltrana.Engine;
+
 namespace Veltrana.Platform;
 
 // Every way the app reaches the world outside the screen tree. The desktop program supplies the
@@ -70,16 +72,6 @@ public interface IClock
     DateTimeOffset Now { get; }
 }
 
-/// <summary>A texture that drawing can be directed into.</summary>
-public sealed class RenderTexture(string name, int width, int height)
-{
-    public string Name { get; } = name;
-    public int Width { get; } = width;
-    public int Height { get; } = height;
-
-    public override string ToString() => $"{Name} ({Width} x {Height})";
-}
-
 /// <summary>Which texture drawing goes to (null: the screen), redirecting it, clearing it.</summary>
 public interface IRenderTargets
 {
@@ -101,22 +93,4 @@ public interface IDeviceShell
 
     /// <summary>Asks the system not to dim or lock the screen while the app runs (best effort).</summary>
     void KeepScreenAwake();
-}
-
-/// <summary>Measures wrapped text as it will be drawn, in canvas units.</summary>
-public interface ITextMeasurer
-{
-    /// <summary>The width of one line of <paramref name="text"/> at <paramref name="fontSize"/>.</summary>
-    float LineWidth(string text, float fontSize, bool bold);
-
-    /// <summary>The distance from one line's top to the next line's top.</summary>
-    float LineHeight(float fontSize);
-}
-
-/// <summary>A measurer for headless use: every character as wide as 0.55 of the size.</summary>
-public sealed class ApproximateTextMeasurer : ITextMeasurer
-{
-    public float LineWidth(string text, float fontSize, bool bold) => (text?.Length ?? 0) * fontSize * (bold ? 0.6f : 0.55f);
-
-    public float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.3f);
 }

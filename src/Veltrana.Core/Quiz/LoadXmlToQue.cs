@@ -1,4 +1,6 @@
 using System.Xml;
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Platform;
 
 namespace Veltrana;
@@ -6,7 +8,7 @@ namespace Veltrana;
 #pragma warning disable CA1051, CA1002, CA1707, IDE1006, IDE0044, IDE0052, CS0169, CS0414, CS0649 // The quiz engine's fields, named and ordered as the app shares them.
 
 /// <summary>The quiz engine: its data files, the quiz menus, the questions, results and the challenge ladder.</summary>
-public sealed partial class LoadXmlToQue : Behaviour
+public sealed partial class LoadXmlToQue : AppBehaviour
 {
     public SceneNode? QuizPanel;
     public SceneNode? QuizMainMenuPanel;
@@ -87,10 +89,10 @@ public sealed partial class LoadXmlToQue : Behaviour
     }
 
     private void LoadCourse(bool firstRun) =>
-        quizdataxml = Quiz.DataFiles.Open(Stage, Quiz.DataFiles.CourseFile, firstRun, ref xmlquizasset, () => LoadCourse(firstRun: false))
+        quizdataxml = DataFiles.Open(Stage, DataFiles.CourseFile, firstRun, ref xmlquizasset, () => LoadCourse(firstRun: false))
                       ?? quizdataxml ?? new XmlDocument();
 
     private void LoadChallenge(bool firstRun) =>
-        challengequizdataxml = Quiz.DataFiles.Open(Stage, Quiz.DataFiles.ChallengeFile, firstRun, ref xmlchallengequizasset, () => LoadChallenge(firstRun: false))
+        challengequizdataxml = DataFiles.Open(Stage, DataFiles.ChallengeFile, firstRun, ref xmlchallengequizasset, () => LoadChallenge(firstRun: false))
                                ?? challengequizdataxml ?? new XmlDocument();
 }

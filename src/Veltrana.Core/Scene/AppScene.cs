@@ -1,5 +1,5 @@
-using Veltrana.Platform;
-using Veltrana.Shell;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -35,6 +35,7 @@ public static class AppScene
         stage.Add(ctx.Notices);
         stage.Add(ctx.Controller);
         stage.Add(ctx.Quiz);
+        KeyboardShortcuts.Add(stage);
         stage.ProblemReported += message => ctx.Notices.Show("Something went wrong", message);
         return ctx;
     }

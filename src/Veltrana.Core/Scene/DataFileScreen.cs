@@ -1,4 +1,4 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -20,8 +20,8 @@ public static class DataFileScreen
         g.Panel = panel;
         g.Message = Ui.Text(card, "Message", "", 48, 104, w - 96, 300, 19, Theme.Text).Require<TextLabel>();
         var restore = Ui.Button(card, "RestoreButton", "Restore the built-in copy", 48, h - 96, 340, 56, ButtonStyle.Primary, 20);
-        Ui.Bind(restore, g, nameof(g.RestoreBuiltInCopies));
+        Ui.Bind(restore, () => g.RestoreBuiltInCopies());
         var quit = Ui.Button(card, "QuitButton", "Quit", w - 208, h - 96, 160, 56, ButtonStyle.Secondary, 20);
-        Ui.Bind(quit, g, nameof(g.Quit));
+        Ui.Bind(quit, () => g.Quit());
     }
 }

@@ -1,4 +1,5 @@
-using Veltrana.Platform;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -18,7 +19,7 @@ public static class GroupPanelsScreen
             var panel = Ui.Fill(ctx.Root, g.PanelField);
             Ui.Image(panel, Theme.Scrim, 0, blocks: true);
             panel.Hide();
-            Assign(ctx, g.Index, panel);
+            ControllerLinks.Groups[g.Index].SetPanel(ctx.Controller, panel);
 
             // The card grows with its rows of lesson cards, up to the height of the screen.
             const float cw = 1136, maxHeight = 592, gap = 20, pad = 40, top = 140;
@@ -32,7 +33,8 @@ public static class GroupPanelsScreen
             var header = Ui.Box(content, "Header", 0, 0, cw, 112, Theme.GroupColour(g.Index), 24);
             Ui.Box(header, "HeaderEdge", 0, 88, cw, 24, Theme.GroupColour(g.Index), 0);
             var back = Ui.Button(header, "BackButton", "‹  Main menu", 24, 32, 176, 48, ButtonStyle.Secondary, 18, Theme.Surface);
-            Ui.Bind(back, ctx.Controller, nameof(ctx.Controller.MainTopicPanelOpen), panel);
+            var c = ctx.Controller;
+            Ui.Bind(back, () => c.MainTopicPanelOpen(panel));
             Ui.Text(header, "Title", g.Name, 224, 22, 700, 40, 32, Theme.OnColour, bold: true);
             Ui.Text(header, "Blurb", $"{g.Blurb}  ·  {g.Subtopics.Count} lessons", 224, 66, 800, 28, 18, Theme.OnColour.WithAlpha(235));
 
@@ -60,19 +62,5 @@ public static class GroupPanelsScreen
         }
 
         return cards;
-    }
-
-    private static void Assign(SceneContext ctx, int group, SceneNode panel)
-    {
-        var c = ctx.Controller;
-        switch (group)
-        {
-            case 0: c.CenterforEthicsPanel = panel; break;
-            case 1: c.CommunicationsPortalPanel = panel; break;
-            case 2: c.TrainingAcademyPanel = panel; break;
-            case 3: c.ProgrammingInstitutePanel = panel; break;
-            case 4: c.ICTAgencyPanel = panel; break;
-            default: c.HealthandSafetyCenterPanel = panel; break;
-        }
     }
 }

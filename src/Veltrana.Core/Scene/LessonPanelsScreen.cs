@@ -1,6 +1,7 @@
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Lesson;
 using Veltrana.Platform;
-using Veltrana.Shell;
 
 namespace Veltrana.Scene;
 
@@ -27,12 +28,13 @@ public static class LessonPanelsScreen
         var c = ctx.Controller;
         foreach (var s in CourseOutline.Subtopics)
         {
-            var lesson = Load(ctx.Stage.Services, s);
+            var lesson = Load(ctx.Stage.App(), s);
             var panel = BuildPanel(ctx, s, lesson);
-            SetField(c, s, panel);
+            var links = ControllerLinks.Lessons[s.CourseIndex];
+            links.SetPanel(c, panel);
             if (cards.TryGetValue(s, out var card))
             {
-                Ui.Bind(card, c, s.Opener, panel);
+                links.Open.Bind(card, c, panel);
                 card.Find("Number")!.Require<TextLabel>().Text = $"Lesson {s.Index + 1}  ·  {lesson.Pages.Count} pages";
                 if (card.Find("Teaser")?.Get<TextLabel>() is { } teaser)
                 {
@@ -95,11 +97,11 @@ public static class LessonPanelsScreen
         }
 
         var previous = Ui.Button(panel, "PreviousButton", "‹  Previous", ContentLeft, 640, 200, 56);
-        Ui.Bind(previous, c, nameof(c.PanelPrevious), previous);
+        Ui.Bind(previous, () => c.PanelPrevious(previous));
         previous.Require<ButtonView>().Interactable = false;
 
         var next = Ui.Button(panel, "NextButton", "Next  ›", Stage.CanvasWidth - ContentLeft - 200, 640, 200, 56, ButtonStyle.Primary, fill: Theme.GroupColour(s.Group));
-        Ui.Bind(next, c, nameof(c.PanelNext), next);
+        Ui.Bind(next, () => c.PanelNext(next));
 
         var indicator = Ui.Text(panel, "PageIndicator", $"1 / {lesson.Pages.Count}", 540, 640, 200, 56, 20, Theme.TextMuted, TextAlign.Center, bold: true, VerticalAlign.Middle);
         ctx.Stage.Add(new LessonPageIndicator(c, lesson.Pages.Count), indicator);
@@ -120,9 +122,9 @@ public static class LessonPanelsScreen
         Ui.Text(bar, "GroupName", group.Name.ToUpperInvariant(), ContentLeft, 16, 600, 22, 15, colour, bold: true);
         Ui.Text(bar, "LessonTitle", s.Name, ContentLeft, 38, 640, 40, 28, Theme.Text, bold: true);
         var quiz = Ui.Button(page, "QuizButton", "Take the quiz", 776, 18, 196, 52, ButtonStyle.Primary, 18, colour);
-        Ui.On(quiz, "Notices.QuizComingSoon", () => ctx.Notices.Show("Take the quiz", $"The quiz on \"{s.Name}\" opens here. Quizzes arrive in the next version of Veltrana."));
+        Ui.Bind(quiz, () => ctx.Notices.Show("Take the quiz", $"The quiz on \"{s.Name}\" opens here. Quizzes arrive in the next version of Veltrana."), "Notices.QuizComingSoon");
         var close = Ui.Button(page, "CloseButton", "✕  Close", 1112, 18, 128, 52);
-        Ui.Bind(close, c, s.Closer, groupPanel);
+        ControllerLinks.Lessons[s.CourseIndex].Close.Bind(close, c, groupPanel);
 
         // The reading area.
         var card = Ui.Box(page, "Card", ContentLeft, ContentTop, ContentWidth, ContentHeight, Theme.Surface, 20);
@@ -160,7 +162,7 @@ public static class LessonPanelsScreen
             var vx = hasSide ? ContentLeft + ContentWidth - TextInset - PictureWidth : ContentLeft + TextInset;
             var play = Ui.Button(page, "VideoButton", "▶  " + (video.Title.Length > 0 ? video.Title : "Watch the video"), vx, ContentTop + ContentHeight - 76, hasSide ? PictureWidth : 420, 52, ButtonStyle.Secondary, 18, Theme.GroupSoft(s.Group));
             var file = LessonDocument.VideoFolder + video.File;
-            Ui.On(play, $"Video({file})", () => ctx.Notices.Show("Lesson video", $"The video \"{video.Title}\" ({video.File}) plays here once video playback is built in."));
+            Ui.Bind(play, () => ctx.Notices.Show("Lesson video", $"The video \"{video.Title}\" ({video.File}) plays here once video playback is built in."), $"Video({file})");
         }
 
         BuildFontControls(ctx, page, colour);
@@ -171,7 +173,7 @@ public static class LessonPanelsScreen
     {
         var c = ctx.Controller;
         var fontButton = Ui.Button(page, "FontButton", "Aa  Text size", 984, 18, 120, 52);
-        Ui.Bind(fontButton, c, nameof(c.FontPopupOpen), fontButton);
+        Ui.Bind(fontButton, () => c.FontPopupOpen(fontButton));
 
         // The bar drops down below the top bar, in place of the font button.
         var bar = Ui.Box(page, "FontBar", 700, 92, 540, 76, Theme.Surface, Theme.Radius);
@@ -180,8 +182,7 @@ public static class LessonPanelsScreen
         bar.Require<ImageView>().BlocksPresses = true;
         bar.Hide();
         var closeBar = Ui.Button(bar, "FontBarClose", "✕", 476, 12, 52, 52, ButtonStyle.Quiet, 20);
-        Ui.Bind(closeBar, c, nameof(c.FontPopupClose), closeBar);
-        string[] ops = [nameof(c.Fontsmall), nameof(c.Fontmedium), nameof(c.Fontlarge)];
+        Ui.Bind(closeBar, () => c.FontPopupClose(closeBar));
         float[] sizes = [16, 19, 22];
         for (var i = 0; i < 3; i++)
         {
@@ -194,7 +195,12 @@ public static class LessonPanelsScreen
             mark.Require<ImageView>().BorderWidth = 3;
             mark.SetActive(choice == FontSizes.Medium);
             Ui.Text(b, "Label", choice, 0, 0, 108, 52, sizes[i], Theme.Text, TextAlign.Center, bold: true, VerticalAlign.Middle);
-            Ui.Bind(b, c, ops[i], b);
+            switch (i)
+            {
+                case 0: Ui.Bind(b, () => c.Fontsmall(b)); break;
+                case 1: Ui.Bind(b, () => c.Fontmedium(b)); break;
+                default: Ui.Bind(b, () => c.Fontlarge(b)); break;
+            }
             if (choice == FontSizes.Medium)
             {
                 b.Require<ImageView>().Enabled = false;
@@ -205,22 +211,7 @@ public static class LessonPanelsScreen
         Ui.Text(bar, "Title", "Text size", 20, 12, 100, 52, 17, Theme.TextMuted, vertical: VerticalAlign.Middle, bold: true);
     }
 
-    private static SceneNode GroupPanel(Controller c, int group) => group switch
-    {
-        0 => c.CenterforEthicsPanel!,
-        1 => c.CommunicationsPortalPanel!,
-        2 => c.TrainingAcademyPanel!,
-        3 => c.ProgrammingInstitutePanel!,
-        4 => c.ICTAgencyPanel!,
-        _ => c.HealthandSafetyCenterPanel!,
-    };
-
-    private static void SetField(Controller c, SubtopicInfo s, SceneNode panel)
-    {
-        var field = typeof(Controller).GetField(s.PanelField)
-                    ?? throw new InvalidOperationException($"Controller has no field {s.PanelField}");
-        field.SetValue(c, panel);
-    }
+    private static SceneNode GroupPanel(Controller c, int group) => ControllerLinks.Groups[group].Panel(c)!;
 }
 
 /// <summary>Shows "page / pages" for its lesson panel while the panel is open.</summary>

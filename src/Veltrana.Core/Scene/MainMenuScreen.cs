@@ -1,4 +1,5 @@
-using Veltrana.Platform;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -28,12 +29,12 @@ public static class MainMenuScreen
             Ui.Text(card, "Blurb", g.Blurb, 24, 124, w - 48, 30, 18, Theme.OnColour.WithAlpha(235));
             var lessons = g.Subtopics.Count == 1 ? "1 lesson" : $"{g.Subtopics.Count} lessons";
             Ui.Text(card, "Count", lessons + "  ›", 24, 158, w - 48, 24, 16, Theme.OnColour, bold: true);
-            Ui.Bind(card, c, g.Opener, card);
+            ControllerLinks.Groups[g.Index].Open.Bind(card, c, card);
         }
 
         var teacher = Ui.Button(panel, "TeacherResourcesButton", "Teacher resources  ↗", left, 548, 280, 52);
-        Ui.Bind(teacher, c, nameof(c.TeacherResURL));
+        Ui.Bind(teacher, () => c.TeacherResURL());
         var quit = Ui.Button(panel, "QuitButton", "Quit", Stage.CanvasWidth - left - 160, 548, 160, 52);
-        Ui.Bind(quit, c, nameof(c.ApplicationQuit));
+        Ui.Bind(quit, () => c.ApplicationQuit());
     }
 }

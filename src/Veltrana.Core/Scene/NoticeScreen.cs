@@ -1,9 +1,10 @@
+using Veltrana.Engine;
 using Veltrana.Platform;
 
 namespace Veltrana.Scene;
 
 /// <summary>A modal notice with a title, a message and an OK control.</summary>
-public sealed class Notices : Behaviour
+public sealed class Notices : AppBehaviour
 {
     public SceneNode? Panel { get; set; }
 
@@ -36,6 +37,6 @@ public static class NoticeScreen
         n.Title = Ui.Text(card, "Title", "", 40, 36, w - 80, 40, 28, Theme.Text, bold: true).Require<TextLabel>();
         n.Message = Ui.Text(card, "Message", "", 40, 92, w - 80, 140, 19, Theme.TextMuted).Require<TextLabel>();
         var ok = Ui.Button(card, "OkButton", "OK", w - 200, h - 88, 160, 56, ButtonStyle.Primary, 20);
-        Ui.Bind(ok, n, nameof(n.Close));
+        Ui.Bind(ok, () => n.Close());
     }
 }

@@ -1,4 +1,5 @@
-using Veltrana.Platform;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -35,7 +36,7 @@ public static class OutlinePanelScreen
         var img = Ui.Image(toggle, Theme.PrimarySoft, 28);
         img.Picture = ClosedPicture;
         toggle.AddComponent(new ButtonView());
-        Ui.Bind(toggle, c, nameof(c.ShowTopicOpen), 10);
+        Ui.Bind(toggle, () => c.ShowTopicOpen(10));
 
         var main = Ui.Node(ctx.Root, "stMainTopic", Stage.CanvasWidth - Width - 24, 16 + EntryTop, Width, 150);
         Card(main, "Main menu", "Pick one of the six topic groups. Each group has its own lessons and quiz.", [], Theme.Primary);

@@ -1,4 +1,4 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 using Veltrana.Shell;
 
 namespace Veltrana.Scene;

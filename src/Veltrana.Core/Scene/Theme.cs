@@ -1,4 +1,5 @@
-using Veltrana.Platform;
+using Veltrana.Course;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 

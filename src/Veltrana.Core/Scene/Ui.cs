@@ -1,6 +1,6 @@
 using System.Numerics;
-using System.Reflection;
-using Veltrana.Platform;
+using System.Runtime.CompilerServices;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -92,34 +92,21 @@ public static class Ui
     }
 
     /// <summary>
-    /// Binds a control to a public operation of a behaviour, by name, with the given arguments; the
-    /// binding's name ("Controller.PanelNext(NextButton)") is kept for the dump and the tests.
+    /// Binds a control to an operation, as a typed call (<c>Ui.Bind(card, () => c.SpreadsheetPanelOpen(panel))</c>).
+    /// The binding's name is the call as written ("c.SpreadsheetPanelOpen(panel)"), kept for the tests
+    /// and for debugging; pass <paramref name="binding"/> to name it otherwise.
     /// </summary>
-    public static void Bind(SceneNode control, object target, string operation, params object?[] args)
+    public static void Bind(SceneNode control, Action operation, [CallerArgumentExpression(nameof(operation))] string binding = "")
     {
         ArgumentNullException.ThrowIfNull(control);
-        ArgumentNullException.ThrowIfNull(target);
-        ArgumentNullException.ThrowIfNull(args);
-        var types = args.Select(a => a?.GetType() ?? typeof(object)).ToArray();
-        var method = target.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, null, types, null)
-                     ?? throw new InvalidOperationException($"{target.GetType().Name} has no public operation {operation}({string.Join(", ", types.Select(t => t.Name))})");
-        var name = $"{target.GetType().Name}.{operation}({string.Join(", ", args.Select(Describe))})";
-        control.Require<ButtonView>().AddListener(() => method.Invoke(target, args), name);
+        ArgumentNullException.ThrowIfNull(operation);
+        control.Require<ButtonView>().AddListener(operation, Readable(binding));
     }
 
-    /// <summary>Binds a control to an action of the scene itself (a notice, say).</summary>
-    public static void On(SceneNode control, string bindingName, Action action)
+    /// <summary>The call of a binding as written, without the lambda's "() =>".</summary>
+    internal static string Readable(string expression)
     {
-        ArgumentNullException.ThrowIfNull(control);
-        control.Require<ButtonView>().AddListener(action, bindingName);
+        var e = (expression ?? "").Trim();
+        return e.StartsWith("() =>", StringComparison.Ordinal) ? e[5..].Trim() : e;
     }
-
-    private static string Describe(object? arg) => arg switch
-    {
-        null => "null",
-        SceneNode n => n.Name,
-        string s => $"\"{s}\"",
-        RenderTexture t => t.Name,
-        _ => Convert.ToString(arg, System.Globalization.CultureInfo.InvariantCulture) ?? "",
-    };
 }

@@ -1,4 +1,4 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 
 namespace Veltrana.Scene;
 
@@ -28,7 +28,8 @@ public static class WelcomeScreenBuilder
             + "Read each lesson page by page, make the text bigger or smaller as you like, and test yourself with a quiz when you are ready.",
             56, 168, w - 112, 190, 21, Theme.TextMuted);
         var start = Ui.Button(card, "CloseButton", "Let's start  ›", 56, h - 112, 240, 60, ButtonStyle.Primary, 22);
-        Ui.Bind(start, ctx.Controller, nameof(ctx.Controller.CloseWelcomePanel));
+        var c = ctx.Controller;
+        Ui.Bind(start, () => c.CloseWelcomePanel());
         Ui.Text(card, "Offline", "Works without the Internet", w - 356, h - 112, 300, 60, 16, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
     }
 }

@@ -1,9 +1,9 @@
 using System.Xml;
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Platform;
-using Veltrana.Quiz;
-using Veltrana.Scene;
 
-namespace Veltrana.Shell;
+namespace Veltrana;
 
 #pragma warning disable CA1051, CA1707, SA1307, IDE1006 // The field and operation names are the app's own, bound by the scene content.
 
@@ -11,7 +11,7 @@ namespace Veltrana.Shell;
 /// Drives the app shell and the lesson reader: start-up, the screen flow up to the main menu, the
 /// topic groups, the outline panel, the lesson panels, page turning and font sizes.
 /// </summary>
-public sealed partial class Controller : Behaviour
+public sealed partial class Controller : AppBehaviour
 {
     public SceneNode? splashVideo;
     public SceneNode? WelcomeScreen;
@@ -171,17 +171,4 @@ public sealed partial class Controller : Behaviour
     private void LoadCourse(bool firstRun) =>
         quizdataxml = DataFiles.Open(Stage, DataFiles.CourseFile, firstRun, ref xmlquizasset, () => LoadCourse(firstRun: false))
                       ?? quizdataxml ?? new XmlDocument();
-}
-
-/// <summary>Blanking a render target, shared by the shell and the picture watcher.</summary>
-public static class RenderTargetClearing
-{
-    public static void Clear(IRenderTargets targets, RenderTexture renderTexture)
-    {
-        ArgumentNullException.ThrowIfNull(targets);
-        var previous = targets.Active;
-        targets.SetActive(renderTexture);
-        targets.ClearActive(Rgba.Transparent);
-        targets.SetActive(previous);
-    }
 }

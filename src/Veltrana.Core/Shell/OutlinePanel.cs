@@ -1,6 +1,6 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 
-namespace Veltrana.Shell;
+namespace Veltrana;
 
 public sealed partial class Controller
 {

@@ -1,6 +1,6 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 
-namespace Veltrana.Shell;
+namespace Veltrana;
 
 #pragma warning disable CA1707, IDE1006, IDE0060 // Operation and parameter names are the app's own; the pressed button is passed but not needed.
 

@@ -6,7 +6,7 @@ namespace Veltrana.Shell;
 #pragma warning disable CA1051 // The field is the behaviour's own state, named as the scene knows it.
 
 /// <summary>Turns its node about the z axis at 100 degrees a second, clockwise, while the node is shown.</summary>
-public sealed class ZRotation : Behaviour
+public sealed class ZRotation : AppBehaviour
 {
     public Vector3 angle;
 

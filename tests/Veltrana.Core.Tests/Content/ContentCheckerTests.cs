@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 using Veltrana.Content;
-using Veltrana.Scene;
+using Veltrana.Course;
 
 namespace Veltrana.Tests.Content;
 

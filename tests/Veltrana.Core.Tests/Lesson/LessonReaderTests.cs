@@ -1,4 +1,4 @@
-using Veltrana.Platform;
+using Veltrana.Engine;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Lesson;

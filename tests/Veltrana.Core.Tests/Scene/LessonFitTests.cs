@@ -1,4 +1,5 @@
-using Veltrana.Platform;
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Scene;
 using Veltrana.Tests.Support;
 
@@ -20,7 +21,7 @@ public class LessonFitTests
         var s = CourseOutline.Find(name)!;
         app.Prefs.SetInt("TopicNo", s.Group);
         var panel = app.Node(s.PanelField);
-        typeof(Veltrana.Shell.Controller).GetMethod(s.Opener)!.Invoke(app.Controller, [panel]);
+        ControllerLinks.Lessons[s.CourseIndex].Open.Run(app.Controller, panel);
         var page0 = panel.Child(0);
         app.Controller.FontPopupOpen(page0.Child(page0.ChildCount - 2));
         app.Controller.Fontlarge(page0.Child(page0.ChildCount - 1).Child(3));

@@ -1,6 +1,7 @@
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Lesson;
 using Veltrana.Platform;
-using Veltrana.Scene;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Scene;
@@ -11,7 +12,7 @@ public class SceneContractTests
     private static readonly TestApp App = new();
 
     private static SceneNode Field(string name) =>
-        (SceneNode)(typeof(Veltrana.Shell.Controller).GetField(name)!.GetValue(App.Controller)
+        (SceneNode)(typeof(Controller).GetField(name)!.GetValue(App.Controller)
                     ?? throw new InvalidOperationException($"{name} is not set"));
 
     public static TheoryData<int> Groups => [.. CourseOutline.Groups.Select(g => g.Index)];
@@ -21,7 +22,7 @@ public class SceneContractTests
     [Fact]
     public void Every_field_of_the_controller_is_set_and_named_after_itself()
     {
-        foreach (var f in typeof(Veltrana.Shell.Controller).GetFields().Where(f => f.FieldType == typeof(SceneNode)))
+        foreach (var f in typeof(Controller).GetFields().Where(f => f.FieldType == typeof(SceneNode)))
         {
             var node = (SceneNode?)f.GetValue(App.Controller);
             Assert.True(node is not null, $"{f.Name} is not set");
@@ -41,11 +42,11 @@ public class SceneContractTests
         foreach (var g in CourseOutline.Groups)
         {
             var button = main.Find(g.Stem + "Button")!;
-            Assert.Equal([$"Controller.{g.Opener}({button.Name})"], button.Require<ButtonView>().BindingNames);
+            Assert.Equal([$"c.{g.Stem}PanelOpen({button.Name})"], button.Require<ButtonView>().BindingNames);
         }
 
-        Assert.Equal(["Controller.TeacherResURL()"], main.Find("TeacherResourcesButton")!.Require<ButtonView>().BindingNames);
-        Assert.Equal(["Controller.ApplicationQuit()"], main.Find("QuitButton")!.Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.TeacherResURL()"], main.Find("TeacherResourcesButton")!.Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.ApplicationQuit()"], main.Find("QuitButton")!.Require<ButtonView>().BindingNames);
     }
 
     [Theory]
@@ -56,9 +57,9 @@ public class SceneContractTests
         var panel = Field(g.PanelField);
         Assert.Equal("Content", panel.Child(0).Name);
         var back = panel.Child(0).Find("Header/BackButton")!;
-        Assert.Equal([$"Controller.MainTopicPanelOpen({g.PanelField})"], back.Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.MainTopicPanelOpen(panel)"], back.Require<ButtonView>().BindingNames);
         var cards = panel.Child(0).Children.Where(n => n.Has<ButtonView>()).ToList();
-        Assert.Equal(g.Subtopics.Select(s => $"Controller.{s.Opener}({s.PanelField})"), cards.Select(c => c.Require<ButtonView>().BindingNames.Single()));
+        Assert.Equal(g.Subtopics.Select(s => $"c.{s.Stem}PanelOpen({s.Stem}Panel)"), cards.Select(c => c.Require<ButtonView>().BindingNames.Single()));
     }
 
     [Theory]
@@ -71,8 +72,8 @@ public class SceneContractTests
         var lesson = LessonDocument.Load(Path.Combine(TestApp.ShippedContent, s.LessonFile));
         Assert.Equal(lesson.Pages.Count + 4, n);
         Assert.True(n - 4 >= 2);
-        Assert.Equal([$"Controller.PanelPrevious({panel.Child(n - 4).Name})"], panel.Child(n - 4).Require<ButtonView>().BindingNames);
-        Assert.Equal([$"Controller.PanelNext({panel.Child(n - 3).Name})"], panel.Child(n - 3).Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.PanelPrevious(previous)"], panel.Child(n - 4).Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.PanelNext(next)"], panel.Child(n - 3).Require<ButtonView>().BindingNames);
         Assert.Equal("PageIndicator", panel.Child(n - 2).Name);
         Assert.True(panel.Child(n - 1).Has<TextLabel>());
 
@@ -89,18 +90,18 @@ public class SceneContractTests
         var k = page.ChildCount;
         var fontButton = page.Child(k - 2);
         var bar = page.Child(k - 1);
-        Assert.Equal([$"Controller.FontPopupOpen({fontButton.Name})"], fontButton.Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.FontPopupOpen(fontButton)"], fontButton.Require<ButtonView>().BindingNames);
         Assert.False(bar.ActiveSelf);
         string[] ops = ["Fontsmall", "Fontmedium", "Fontlarge"];
         for (var i = 1; i <= 3; i++)
         {
             var b = bar.Child(i);
             Assert.True(b.Has<ImageView>());
-            Assert.Equal([$"Controller.{ops[i - 1]}({b.Name})"], b.Require<ButtonView>().BindingNames);
+            Assert.Equal([$"c.{ops[i - 1]}(b)"], b.Require<ButtonView>().BindingNames);
             Assert.Equal("SelectedMark", b.Child(0).Name);
         }
 
-        var closers = bar.Children.Where((c, i) => i is not (1 or 2 or 3) && c.Get<ButtonView>() is { } cb && cb.BindingNames.Contains($"Controller.FontPopupClose({c.Name})"));
+        var closers = bar.Children.Where((c, i) => i is not (1 or 2 or 3) && c.Get<ButtonView>() is { } cb && cb.BindingNames.Contains("c.FontPopupClose(closeBar)"));
         Assert.Single(closers);
 
         // Every text the reader resizes has a label, and the texts are the lesson's.
@@ -113,7 +114,7 @@ public class SceneContractTests
         Assert.Equal(content.Lines, page.Children.Where(c => c.Name.StartsWith("Line", StringComparison.Ordinal)).Select(c => c.Require<TextLabel>().Text));
 
         var close = page.Find("CloseButton")!;
-        Assert.Equal([$"Controller.{s.Closer}({CourseOutline.Groups[s.Group].PanelField})"], close.Require<ButtonView>().BindingNames);
+        Assert.Equal([$"c.{s.Stem}PanelClose({CourseOutline.Groups[s.Group].PanelField})"], close.Require<ButtonView>().BindingNames);
         Assert.NotNull(page.Find("QuizButton"));
     }
 

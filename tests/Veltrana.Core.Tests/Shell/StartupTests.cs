@@ -1,5 +1,6 @@
+using Veltrana.Course;
+using Veltrana.Engine;
 using Veltrana.Platform;
-using Veltrana.Scene;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Shell;

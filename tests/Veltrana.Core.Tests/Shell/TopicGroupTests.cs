@@ -1,5 +1,4 @@
-using Veltrana.Platform;
-using Veltrana.Scene;
+using Veltrana.Engine;
 using Veltrana.Tests.Support;
 
 namespace Veltrana.Tests.Shell;
@@ -78,7 +77,7 @@ public class OutlinePanelTests
         var (app, panel) = Open();
         using var _ = app;
         Assert.Equal(8, panel.ChildCount);
-        Assert.Equal(["Controller.ShowTopicOpen(10)"], panel.Child(7).Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.ShowTopicOpen(10)"], panel.Child(7).Require<ButtonView>().BindingNames);
         Assert.Equal(app.Controller.stSPclose, Toggle(panel));
     }
 

@@ -1,3 +1,4 @@
+using Veltrana.Engine;
 using Veltrana.Platform;
 
 namespace Veltrana.Tests.Support;

@@ -1,6 +1,6 @@
+using Veltrana.Engine;
 using Veltrana.Platform;
 using Veltrana.Scene;
-using Veltrana.Shell;
 
 namespace Veltrana.Tests.Support;
 
