@@ -104,7 +104,7 @@ public class OutlinePanelTests
         var (app, panel) = Open();
         using var _ = app;
         var c = app.Controller;
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         c.ProgrammingInstitutePanelOpen(c.MainPanel!.Child(3));
         Assert.Equal([3], ShownEntries(panel));
         Assert.False(c.stMainTopic!.ActiveSelf);
@@ -116,7 +116,7 @@ public class OutlinePanelTests
         Assert.Equal([5], ShownEntries(panel));
         Assert.Equal(c.stSPopen, Toggle(panel));
 
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         c.MainTopicPanelOpen(c.HealthandSafetyCenterPanel!);
         c.CenterforEthicsPanelOpen(c.MainPanel.Child(0));
         Assert.Empty(ShownEntries(panel));
@@ -132,7 +132,7 @@ public class OutlinePanelTests
         using var _ = app;
         var c = app.Controller;
         c.ICTAgencyPanelOpen(c.MainPanel!.Child(4));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal([4], ShownEntries(panel));
 
         c.KeyboardingSkillsPanelOpen(c.KeyboardingSkillsPanel!);
@@ -143,7 +143,7 @@ public class OutlinePanelTests
         c.KeyboardingSkillsPanelClose(c.ICTAgencyPanel!);
         Assert.True(panel.ActiveSelf);
         Assert.Empty(ShownEntries(panel));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal([4], ShownEntries(panel));
     }
 
@@ -171,14 +171,14 @@ public class OutlinePanelTests
         using var _ = app;
         var c = app.Controller;
         panel.Child(7).Require<ImageView>().Picture = new Picture("something-else.png");
-        c.ShowTopicOpen(12);
+        c.ShowTopicOpen(Controller.RefreshOutline);
         Assert.Empty(ShownEntries(panel));
         Assert.False(c.stMainTopic!.ActiveSelf);
         Assert.Equal("something-else.png", Toggle(panel)!.Name);
 
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal(c.stSPclose, Toggle(panel));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal(c.stSPopen, Toggle(panel));
         Assert.True(c.stMainTopic.ActiveSelf);
     }
