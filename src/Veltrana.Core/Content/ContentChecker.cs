@@ -4,12 +4,17 @@ using Veltrana.Course;
 namespace Veltrana.Content;
 
 /// <summary>
-/// A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence;
-/// <paramref name="Unreadable"/> when the file could not be read at all (missing, not a regular file, too large).
+/// A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence.
+/// A warning names something worth mending that does not stop the app using the file;
+/// <paramref name="Unreadable"/> marks a file that could not be read at all (missing, not a regular file, too large).
 /// </summary>
-public sealed record ContentFinding(string File, int Line, string Message, bool Unreadable = false)
+public sealed record ContentFinding(string File, int Line, string Message, bool IsWarning = false, bool Unreadable = false)
 {
-    public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
+    public override string ToString()
+    {
+        var message = IsWarning ? "warning: " + Message : Message;
+        return Line > 0 ? $"{File}:{Line}: {message}" : $"{File}: {message}";
+    }
 }
 
 /// <summary>
@@ -118,7 +123,7 @@ public static class ContentChecker
         switch (kind)
         {
             case FileKind.Course:
-                CourseFileCheck.Run(file, root, media.Pictures);
+                CourseFileCheck.Run(file, root, media.Pictures, media.LessonPages);
                 break;
             case FileKind.Challenge:
                 ChallengeFileCheck.Run(file, root);

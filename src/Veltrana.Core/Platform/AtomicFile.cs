@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Veltrana.Platform;
 
@@ -10,7 +9,7 @@ namespace Veltrana.Platform;
 /// are flushed to disk once, and the temporary file is renamed over the old one. A write that
 /// fails says so in an <see cref="IOException"/> that names the file written, not the temporary one.
 /// </summary>
-public static partial class AtomicFile
+public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text ?? ""));
 
@@ -71,9 +70,7 @@ public static partial class AtomicFile
         {
             foreach (var temp in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
             {
-                var rest = System.IO.Path.GetFileName(temp)[prefix.Length..];
-                if (TemporaryTail().Match(rest) is { Success: true } m
-                    && int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                if (ProcessOf(System.IO.Path.GetFileName(temp)[prefix.Length..]) is { } pid
                     && (pid == Environment.ProcessId || !IsRunning(pid)) && TryDelete(temp))
                 {
                     removed.Add(System.IO.Path.GetFileName(temp));
@@ -140,6 +137,12 @@ public static partial class AtomicFile
         _ => e.Message.Replace(temp, full, StringComparison.Ordinal).TrimEnd('.'),
     };
 
-    [GeneratedRegex(@"^(\d+)\.[0-9a-f]{32}\.tmp$")]
-    private static partial Regex TemporaryTail();
+    // "PID.GUID.tmp", as the writes name them: the process number, or null for any other name.
+    private static int? ProcessOf(string tail)
+    {
+        var parts = tail.Split('.');
+        return parts.Length == 3 && parts[2] == "tmp" && parts[1].Length == 32 && parts[1].All(char.IsAsciiHexDigitLower)
+            && parts[0].Length > 0 && parts[0].All(char.IsAsciiDigit)
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
 }

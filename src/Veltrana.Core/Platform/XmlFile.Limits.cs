@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using System.Xml;
 
 namespace Veltrana.Platform;
@@ -28,7 +27,7 @@ public static partial class XmlFile
             return refused.Clause;
         }
 
-        var message = Quote.Short(PositionSuffix().Replace(e.Message, ""), 120);
+        var message = Quote.Short(WithoutPosition(e.Message), 120);
         return e.LineNumber > 0 ? $"is not well-formed XML (line {e.LineNumber}: {message})" : $"is not well-formed XML ({message})";
     }
 
@@ -65,6 +64,10 @@ public static partial class XmlFile
         return at < 0 ? 0 : bytes.AsSpan(0, at).Count((byte)'\n') + 1;
     }
 
-    [GeneratedRegex(@"\s*Line \d+, position \d+\.\s*$")]
-    private static partial Regex PositionSuffix();
+    // The reader ends its messages with " Line 3, position 14."; the line is given apart.
+    private static string WithoutPosition(string message)
+    {
+        var at = message.LastIndexOf(" Line ", StringComparison.Ordinal);
+        return at > 0 && message.AsSpan(at).Contains(", position ", StringComparison.Ordinal) && message.EndsWith('.') ? message[..at] : message;
+    }
 }

@@ -10,7 +10,8 @@ namespace Veltrana.Platform;
 /// </summary>
 public static partial class XmlFile
 {
-    private static XmlReaderSettings ReaderSettings => new()
+    /// <summary>The settings every reader of the data, lesson and checked files uses (a fresh copy each time).</summary>
+    internal static XmlReaderSettings ReaderSettings => new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
