@@ -48,11 +48,19 @@ public sealed class DesktopHarness : IDisposable
 
     public Process Process => process;
 
-    /// <summary>The program in the build output next to this test project's, for the same configuration.</summary>
+    /// <summary>
+    /// The program the tests start: the one VELTRANA_PROGRAM names (the published native build, in
+    /// CI), else the build output next to this test project's, for the same configuration.
+    /// </summary>
     public static string ProgramPath
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("VELTRANA_PROGRAM") is { Length: > 0 } program)
+            {
+                return Path.GetFullPath(program);
+            }
+
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Veltrana.sln")))
             {
