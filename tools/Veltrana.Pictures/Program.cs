@@ -2,14 +2,20 @@ using Raylib_cs;
 using Veltrana.Pictures;
 using Veltrana.Pictures.Drawing;
 
-// Draws every catalogue picture into the folder given as the only argument.
+// Draws every catalogue picture into the folder given as the only argument;
+// "icons FOLDER" draws the program's icon at every size instead.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (args is ["icons", string iconFolder])
+{
+    return Veltrana.Pictures.Icon.AppIcon.WriteAll(iconFolder);
+}
+
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder>");
+    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | Veltrana.Pictures icons <output folder>");
     return 2;
 }
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 string folder = Path.GetFullPath(args[0]);
 Directory.CreateDirectory(folder);
 
