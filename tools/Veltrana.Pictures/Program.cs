@@ -2,7 +2,8 @@ using Raylib_cs;
 using Veltrana.Pictures;
 using Veltrana.Pictures.Drawing;
 
-// Draws every catalogue picture into the folder given as the only argument;
+// Draws every catalogue picture into the folder given as the only argument,
+// or with --labels prints the text each picture shows (one picture a line) and writes nothing;
 // "icons FOLDER" draws the program's icon at every size instead.
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 if (args is ["icons", string iconFolder])
@@ -10,16 +11,29 @@ if (args is ["icons", string iconFolder])
     return Veltrana.Pictures.Icon.AppIcon.WriteAll(iconFolder);
 }
 
+bool labelsOnly = args is ["--labels"];
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | Veltrana.Pictures icons <output folder>");
+    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | --labels | icons <output folder>");
     return 2;
+}
+
+using FontSet fonts = FontSet.FromFontconfig();
+if (labelsOnly)
+{
+    foreach (Picture picture in Catalogue.All)
+    {
+        using var canvas = new Canvas(fonts);
+        picture.Draw(canvas);
+        Console.WriteLine($"{picture.FileName}\t{string.Join(" | ", canvas.Labels)}");
+    }
+
+    return 0;
 }
 
 string folder = Path.GetFullPath(args[0]);
 Directory.CreateDirectory(folder);
 
-using FontSet fonts = FontSet.FromFontconfig();
 int failures = 0;
 foreach (Picture picture in Catalogue.All)
 {
