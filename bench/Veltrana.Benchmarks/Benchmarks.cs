@@ -75,6 +75,12 @@ internal sealed class NoShell : IDeviceShell
     public void KeepScreenAwake()
     {
     }
+
+    public bool IsFullscreen => false;
+
+    public void ToggleFullscreen()
+    {
+    }
 }
 
 /// <summary>Reading the course file, as start-up and every quiz start do.</summary>

@@ -30,6 +30,7 @@ internal sealed class DesktopApp(RunOptions options)
     private bool drew;
     private bool trimmed;
     private bool quickClickPending;
+    private bool iconShown;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Vector2 lastMouse = new(float.NaN);
     private long dumpedVersion = -1;
@@ -46,7 +47,7 @@ internal sealed class DesktopApp(RunOptions options)
         }
 
         var loading = Loading.Begin(folders, log);
-        if (!OpenWindow())
+        if (!OpenWindow(loading))
         {
             return 2;
         }
@@ -62,21 +63,26 @@ internal sealed class DesktopApp(RunOptions options)
         return 0;
     }
 
-    /// <summary>Opens the window; false (with a message) where the display cannot give one.</summary>
-    private static bool OpenWindow()
+    /// <summary>
+    /// Opens the window, hidden until it has its saved size and place; false (with a message)
+    /// where the display cannot give one.
+    /// </summary>
+    private static bool OpenWindow(Loading loading)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(1280, 720, "Veltrana");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Veltrana");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Veltrana could not open its window (no OpenGL 3.3 on this display?).");
             return false;
         }
 
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        loading.WindowRead.GetAwaiter().GetResult();
+        loading.Window.Apply();
         return true;
     }
 
@@ -112,7 +118,7 @@ internal sealed class DesktopApp(RunOptions options)
             firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         };
 
-        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log);
+        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log, loading.Window, resources);
     }
 
     private void RunFrames(Session s)
@@ -135,6 +141,7 @@ internal sealed class DesktopApp(RunOptions options)
                 s.Stage.RequestRedraw();
             }
 
+            s.Window.Track();
             ReadInput(s);
             DrawFrame(s, frameStart);
             var workEnd = clockWatch.Elapsed.TotalSeconds;
@@ -237,6 +244,13 @@ internal sealed class DesktopApp(RunOptions options)
             lastDump = now;
         }
 
+        // The icon after the first picture: nothing the first screen does not show comes before it.
+        if (drew && !iconShown)
+        {
+            iconShown = true;
+            WindowIcon.Show(s.Resources, s.Log);
+        }
+
         // Once a screen has been still for a second, give back what the screens before it
         // held: their fonts and pictures, and the garbage of start-up and of building them.
         if (drew)
@@ -286,6 +300,8 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
+        s.Window.Save();
+
         // The listener is still looking for the window only when the program quits at once; its
         // connection then ends with the process.
         if (s.QuickClicks.IsCompletedSuccessfully)
@@ -325,41 +341,4 @@ internal sealed class DesktopApp(RunOptions options)
         Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs ?? 0));
         Console.Out.WriteLine(string.Format(inv, "frame work: p50 {0:0.00} ms, p95 {1:0.00} ms, p99 {2:0.00} ms over {3} frames", P(0.5), P(0.95), P(0.99), sorted.Length));
     }
-
-    /// <summary>What is made while the window opens: nothing of it needs the window.</summary>
-    private sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Scene, Task<(string? Regular, string? Bold)> FontFiles, Task<QuickClicks?> QuickClicks,
-        DesktopShell Shell, RenderTargets Targets)
-    {
-        public static Loading Begin(AppFolders folders, ILog log)
-        {
-            var clock = new SystemClock();
-            var shell = new DesktopShell(log);
-            var targets = new RenderTargets();
-            var scene = Task.Run(() =>
-            {
-                var resources = FolderResources.BesideProgram();
-                var services = new AppServices
-                {
-                    Prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log),
-                    Folders = folders,
-                    Resources = resources,
-                    Random = new SystemRandom(),
-                    Log = log,
-                    Clock = clock,
-                    RenderTargets = targets,
-                    Shell = shell,
-                    Settings = Settings.Load(resources, folders, log),
-                };
-                var stage = new Stage(services);
-                AppScene.Build(stage);
-                stage.Start();
-                return (stage, resources);
-            });
-            return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(() => Desktop.QuickClicks.Open(log)), shell, targets);
-        }
-    }
-
-    /// <summary>What the frame loop runs on, from loading to shutdown.</summary>
-    private sealed record Session(Stage Stage, Renderer Renderer, Fonts Fonts, Pictures Pictures, RenderTargets Targets,
-        DesktopShell Shell, Task<QuickClicks?> QuickClicks, ILog Log);
 }

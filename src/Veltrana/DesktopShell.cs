@@ -5,10 +5,14 @@ using Veltrana.Platform;
 
 namespace Veltrana.Desktop;
 
-/// <summary>The desktop around the app: the browser, quitting, and the screensaver.</summary>
-internal sealed class DesktopShell(ILog log) : IDeviceShell
+/// <summary>The desktop around the app: the browser, quitting, the screensaver, and full screen.</summary>
+internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceShell
 {
     public bool QuitRequested { get; private set; }
+
+    public bool IsFullscreen => window.IsFullscreen;
+
+    public void ToggleFullscreen() => window.ToggleFullscreen();
 
     public bool OpenWebLink(string url)
     {

@@ -11,12 +11,16 @@ namespace Veltrana.Desktop.Tests;
 public sealed class DesktopHarness : IDisposable
 {
     private readonly Process process;
-    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-desktop-");
+    private readonly DirectoryInfo temp;
+    private readonly bool ownsTemp;
     private readonly string? display;
 
-    private DesktopHarness(string? display, string[] args)
+    private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null)
     {
         this.display = display;
+        ownsTemp = folders is null;
+        temp = folders ?? Directory.CreateTempSubdirectory("veltrana-desktop-");
+        File.Delete(Path.Combine(temp.FullName, "scene.json"));
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
         {
@@ -48,11 +52,19 @@ public sealed class DesktopHarness : IDisposable
 
     public Process Process => process;
 
-    /// <summary>The program in the build output next to this test project's, for the same configuration.</summary>
+    /// <summary>
+    /// The program the tests start: the one VELTRANA_PROGRAM names (the published native build, in
+    /// CI), else the build output next to this test project's, for the same configuration.
+    /// </summary>
     public static string ProgramPath
     {
         get
         {
+            if (Environment.GetEnvironmentVariable("VELTRANA_PROGRAM") is { Length: > 0 } program)
+            {
+                return Path.GetFullPath(program);
+            }
+
             var dir = new DirectoryInfo(AppContext.BaseDirectory);
             while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Veltrana.sln")))
             {
@@ -103,6 +115,9 @@ public sealed class DesktopHarness : IDisposable
 
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
+
+    /// <summary>Starts the program again on the same display with the same folders, as a second start on the same account.</summary>
+    public DesktopHarness Again(params string[] args) => new(display, args, temp);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
@@ -252,7 +267,10 @@ public sealed class DesktopHarness : IDisposable
         process.Dispose();
         try
         {
-            temp.Delete(recursive: true);
+            if (ownsTemp)
+            {
+                temp.Delete(recursive: true);
+            }
         }
         catch (IOException)
         {

@@ -3,15 +3,21 @@ using Veltrana.Pictures;
 using Veltrana.Pictures.Drawing;
 
 // Draws every catalogue picture into the folder given as the only argument,
-// or with --labels prints the text each picture shows (one picture a line) and writes nothing.
+// or with --labels prints the text each picture shows (one picture a line) and writes nothing;
+// "icons FOLDER" draws the program's icon at every size instead.
+Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+if (args is ["icons", string iconFolder])
+{
+    return Veltrana.Pictures.Icon.AppIcon.WriteAll(iconFolder);
+}
+
 bool labelsOnly = args is ["--labels"];
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | --labels");
+    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | --labels | icons <output folder>");
     return 2;
 }
 
-Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 using FontSet fonts = FontSet.FromFontconfig();
 if (labelsOnly)
 {

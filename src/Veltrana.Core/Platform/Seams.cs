@@ -89,7 +89,7 @@ public interface IRenderTargets
     void ClearActive(Rgba color);
 }
 
-/// <summary>The device around the app: web links, quitting, the screen's sleep.</summary>
+/// <summary>The device around the app: web links, quitting, the screen's sleep, full screen.</summary>
 public interface IDeviceShell
 {
     /// <summary>Opens an http or https link in the system's browser; returns false when it could not.</summary>
@@ -99,4 +99,10 @@ public interface IDeviceShell
 
     /// <summary>Asks the system not to dim or lock the screen while the app runs (best effort).</summary>
     void KeepScreenAwake();
+
+    /// <summary>Whether the app fills the screen.</summary>
+    bool IsFullscreen { get; }
+
+    /// <summary>Fills the screen, or puts the window back as it was.</summary>
+    void ToggleFullscreen();
 }

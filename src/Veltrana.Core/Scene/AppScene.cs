@@ -16,6 +16,7 @@ public static class AppScene
     {
         ArgumentNullException.ThrowIfNull(stage);
         var ctx = new SceneContext(stage, new Controller(), new LoadXmlToQue(), new Notices(), new DataFileGuard());
+        WindowKeys.Add(stage);
         ctx.Controller.loadXMLQue = ctx.Quiz;
 
         // Drawing order, back to front.

@@ -1,9 +1,10 @@
 using Veltrana.Course;
 using Veltrana.Engine;
+using Veltrana.Platform;
 
 namespace Veltrana.Scene;
 
-/// <summary>The main menu: six topic-group cards, the teacher-resources link and quit. Every child is a button.</summary>
+/// <summary>The main menu: six topic-group cards, full screen, the teacher-resources link and quit. Every child is a button.</summary>
 public static class MainMenuScreen
 {
     public static void Build(SceneContext ctx)
@@ -15,6 +16,10 @@ public static class MainMenuScreen
         title.Padding = 40;
         panel.Hide();
         c.MainPanel = panel;
+
+        var shell = ctx.Stage.App().Shell;
+        var fullscreen = Ui.Button(panel, "FullscreenButton", "Full screen (F11)", Stage.CanvasWidth - 40 - 200, 26, 200, 48);
+        Ui.Bind(fullscreen, () => shell.ToggleFullscreen());
 
         const float w = 384, h = 196, gap = 24, left = 40, top = 100;
         foreach (var g in CourseOutline.Groups)

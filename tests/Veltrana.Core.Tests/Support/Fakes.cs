@@ -84,6 +84,10 @@ public sealed class FakeShell : IDeviceShell
     public void Quit() => QuitCalls++;
 
     public void KeepScreenAwake() => KeepAwakeCalls++;
+
+    public bool IsFullscreen { get; private set; }
+
+    public void ToggleFullscreen() => IsFullscreen = !IsFullscreen;
 }
 
 /// <summary>Render targets that remember the colour each target was last cleared to.</summary>
