@@ -34,7 +34,9 @@ internal sealed class DesktopApp(RunOptions options)
     private MouseCursor shownCursor = MouseCursor.Default;
     private Vector2 lastMouse = new(float.NaN);
     private long dumpedVersion = -1;
+    private (int Width, int Height) dumpedSize;
     private double lastDump = double.NegativeInfinity;
+    private FrameGuard? guard;
 
     public int Run()
     {
@@ -212,16 +214,10 @@ internal sealed class DesktopApp(RunOptions options)
     private void DrawFrame(Session s, double frameStart)
     {
         drew = false;
-        try
-        {
-            s.Stage.Frame(frameStart - lastFrameStart);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // A fault in one operation must not take the student's work down with the program.
-            s.Log.Write($"Unexpected fault: {e}");
-            s.Stage.ReportProblem($"Something went wrong, but your progress is safe. ({e.GetBaseException().Message})");
-        }
+
+        // A fault in one operation must not take the student's work down with the program; it is
+        // reported once, however many frames it comes back in.
+        (guard ??= new FrameGuard(s.Stage)).Frame(frameStart - lastFrameStart);
 
         lastFrameStart = frameStart;
         if (drew)
@@ -237,10 +233,13 @@ internal sealed class DesktopApp(RunOptions options)
     /// <summary>The scene dump, and giving memory back once a screen has been still for a second.</summary>
     private void AfterFrame(Session s, double now)
     {
-        if (options.SceneDumpPath is { } dumpPath && s.Stage.Root.Version != dumpedVersion && now - lastDump >= DumpInterval)
+        // After a change of the tree or of the window's size (whose rectangles the dump holds).
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (options.SceneDumpPath is { } dumpPath && (s.Stage.Root.Version != dumpedVersion || size != dumpedSize) && now - lastDump >= DumpInterval)
         {
             DumpScene(dumpPath, s.Stage, s.Renderer, s.Log);
             dumpedVersion = s.Stage.Root.Version;
+            dumpedSize = size;
             lastDump = now;
         }
 
@@ -295,7 +294,7 @@ internal sealed class DesktopApp(RunOptions options)
         {
             s.Stage.App().Prefs.Save();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Write($"Your progress could not be saved: {e.Message}");
         }

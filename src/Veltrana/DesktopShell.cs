@@ -34,12 +34,12 @@ internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceSh
             var start = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             start.ArgumentList.Add(url);
             using var process = Process.Start(start);
-            log.Write($"Opening {url}");
+            log.Write($"Opening {Quote.Short(url, 200)}");
             return process is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Write($"The link {url} could not be opened: {e.Message}");
+            log.Write($"The link {Quote.Short(url, 200)} could not be opened: {e.Message}");
             return false;
         }
     }

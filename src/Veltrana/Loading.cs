@@ -18,6 +18,7 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Sc
         var scene = Task.Run(() =>
         {
             var resources = FolderResources.BesideProgram();
+            var (settings, settingsProblems) = SettingsFile.Load(resources.PathOf(SettingsFile.FileName), Path.Combine(folders.ConfigFolder, SettingsFile.FileName), log);
             var services = new AppServices
             {
                 Prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log),
@@ -28,7 +29,8 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Sc
                 Clock = clock,
                 RenderTargets = targets,
                 Shell = shell,
-                Settings = Settings.Load(resources, folders, log),
+                Settings = settings,
+                StartupProblems = settingsProblems,
             };
             var stage = new Stage(services);
             AppScene.Build(stage);

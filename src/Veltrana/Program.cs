@@ -42,6 +42,13 @@ for (var i = 0; i < arguments.Count; i++)
     }
 }
 
+// With no home to keep progress in, saying so beats writing where it would not be found again.
+if (Veltrana.Platform.AppFolders.FromEnvironment().Problem is { } noHome)
+{
+    Console.Error.WriteLine(noHome);
+    return 2;
+}
+
 if (X11.DisplayProblem() is { } problem)
 {
     Console.Error.WriteLine(problem);

@@ -299,9 +299,7 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     {
         var size = label.FontSize;
         var inner = new Rectangle(rect.X + label.Padding, rect.Y + label.Padding, rect.Width - (2 * label.Padding), rect.Height - (2 * label.Padding));
-        var lines = label.Wrap
-            ? TextWrap.Lines(label.Text, inner.Width, s => fonts.LineWidth(s, size, label.Bold))
-            : [.. label.Text.Split('\n')];
+        var lines = TextWrap.LinesOf(label, inner.Width, s => fonts.LineWidth(s, size, label.Bold));
         var lineHeight = fonts.LineHeight(size);
         var total = lines.Count * lineHeight;
         var y = label.VerticalAlign switch

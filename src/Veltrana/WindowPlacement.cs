@@ -37,6 +37,7 @@ internal sealed class WindowPlacement(string path, ILog log)
     /// <summary>Reads the saved placement; a missing file keeps the defaults, a damaged one is reported and ignored.</summary>
     public void Read()
     {
+        AtomicFile.RemoveStaleTemporaries(path, log);
         if (!File.Exists(path))
         {
             return;
@@ -44,7 +45,8 @@ internal sealed class WindowPlacement(string path, ILog log)
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            // A regular file of a sensible size only: a pipe here would hold the window shut.
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, BoundedFile.SettingsFileLimit));
             var root = doc.RootElement;
             if (Number(root, "width", MinWidth, 16384) is { } w && Number(root, "height", MinHeight, 16384) is { } h)
             {

@@ -281,6 +281,9 @@ public sealed class DesktopHarness : IDisposable
 /// <summary>One scene dump, as the program writes it.</summary>
 public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> Nodes)
 {
+    /// <summary>The window's size in pixels when the dump was written.</summary>
+    public (int Width, int Height) Window { get; init; }
+
     public IEnumerable<string> Paths => Nodes.Select(n => n.Path);
 
     public bool Has(string path) => Nodes.Any(n => n.Path == path);
@@ -299,7 +302,11 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
                 n.TryGetProperty("text", out var t) ? t.GetString() : null,
                 n.TryGetProperty("fontSize", out var f) ? f.GetDouble() : null,
                 n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null)).ToList();
-            return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes);
+            var window = root.GetProperty("window");
+            return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes)
+            {
+                Window = (window[0].GetInt32(), window[1].GetInt32()),
+            };
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
         {
