@@ -324,7 +324,7 @@ internal sealed class DesktopApp(RunOptions options)
     {
         try
         {
-            AtomicFile.WriteAllText(path, SceneDump.ToJson(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale));
+            AtomicFile.ReplaceText(path, SceneDump.ToJson(stage, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), renderer.Offset, renderer.Scale));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

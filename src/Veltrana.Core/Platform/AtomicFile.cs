@@ -13,7 +13,15 @@ public static class AtomicFile
 {
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text ?? ""));
 
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <summary>
+    /// Replaces a file that only other programs read while this one runs (the scene dump): whole
+    /// for every reader, but not flushed to disk, since a crash loses nothing by it.
+    /// </summary>
+    public static void ReplaceText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text ?? ""), durable: false);
+
+    public static void WriteAllBytes(string path, byte[] bytes) => WriteAllBytes(path, bytes, durable: true);
+
+    private static void WriteAllBytes(string path, byte[] bytes, bool durable)
     {
         ArgumentNullException.ThrowIfNull(path);
         ArgumentNullException.ThrowIfNull(bytes);
@@ -29,7 +37,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, full, overwrite: true);
