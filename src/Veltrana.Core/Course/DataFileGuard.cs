@@ -97,7 +97,7 @@ public sealed class DataFileGuard : AppBehaviour
                 : "the course file, which holds the topics and quiz questions";
             var keeping = p.Value.KeptAs is { } kept
                 ? $" Your file is kept as {kept}."
-                : System.IO.Path.Exists(DataFiles.PathOf(Services, p.Key))
+                : DamagedFiles.IsThere(DataFiles.PathOf(Services, p.Key))
                     ? " Restoring keeps your file beside it, with \".damaged-\" and the date added to its name."
                     : " There is no file of yours to keep.";
             return $"{p.Key} ({what}) could not be used: {p.Value.Fault}.{keeping}";

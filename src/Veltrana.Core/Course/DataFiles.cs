@@ -37,8 +37,9 @@ public static class DataFiles
     /// </summary>
     public static TextResource? FirstRunCopy(AppServices services, string fileName, string resourceName)
     {
+        // Anything there, a folder or a link that leads nowhere included, is the user's to keep.
         var path = PathOf(services, fileName);
-        if (File.Exists(path))
+        if (DamagedFiles.IsThere(path))
         {
             return null;
         }
@@ -110,7 +111,7 @@ public static class DataFiles
         string? kept = null;
         try
         {
-            if (System.IO.Path.Exists(path))
+            if (DamagedFiles.IsThere(path))
             {
                 kept = System.IO.Path.GetFileName(DamagedFiles.SetAside(path, services.Clock));
             }

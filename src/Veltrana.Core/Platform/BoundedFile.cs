@@ -74,6 +74,13 @@ public static partial class BoundedFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>The bytes after a UTF-8 byte order mark, if there is one.</summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        return bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+    }
+
     /// <summary>"206 MB", "4 MB", "812 kB", "17 bytes".</summary>
     public static string Size(long bytes) => bytes switch
     {

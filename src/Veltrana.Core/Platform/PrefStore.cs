@@ -34,7 +34,7 @@ public sealed class PrefStore : IPrefStore
         string? fault;
         try
         {
-            fault = Read(BoundedFile.ReadAllText(path, BoundedFile.SettingsFileLimit), log);
+            fault = Read(BoundedFile.ReadAllBytes(path, BoundedFile.SettingsFileLimit), log);
         }
         catch (FileNotFoundException)
         {
@@ -115,12 +115,14 @@ public sealed class PrefStore : IPrefStore
     }
 
     // Reads the values; returns what makes the whole file unusable, or null.
-    private string? Read(string text, ILog log)
+    // Read as bytes, so that text that is not UTF-8 makes the file damaged rather than quietly
+    // becoming replacement characters that the next save would write over the student's own.
+    private string? Read(byte[] bytes, ILog log)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(text);
+            doc = JsonDocument.Parse(BoundedFile.WithoutByteOrderMark(bytes));
         }
         catch (JsonException e)
         {
@@ -221,13 +223,16 @@ public sealed class PrefStore : IPrefStore
 /// <summary>Keeps a file that could not be read beside its place, under a stamped name.</summary>
 public static class DamagedFiles
 {
+    /// <summary>True when anything is at <paramref name="path"/>, a link that leads nowhere included.</summary>
+    public static bool IsThere(string path) => System.IO.Path.Exists(path) || new FileInfo(path).LinkTarget is not null;
+
     /// <summary>Renames <paramref name="path"/> to "path.damaged-yyyyMMdd-HHmmss" and returns the new path.</summary>
     public static string SetAside(string path, IClock clock)
     {
         ArgumentNullException.ThrowIfNull(clock);
         var stamp = clock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
-        for (var n = 2; System.IO.Path.Exists(target); n++)
+        for (var n = 2; IsThere(target); n++)
         {
             target = $"{path}.damaged-{stamp}-{n}";
         }

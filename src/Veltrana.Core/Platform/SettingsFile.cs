@@ -39,10 +39,10 @@ public static class SettingsFile
     // Takes the values of one file, all or none; returns what makes the file unusable, or null.
     private static string? Apply(AppSettings settings, string path)
     {
-        string text;
+        byte[] bytes;
         try
         {
-            text = BoundedFile.ReadAllText(path, BoundedFile.SettingsFileLimit);
+            bytes = BoundedFile.ReadAllBytes(path, BoundedFile.SettingsFileLimit);
         }
         catch (RefusedFileException e)
         {
@@ -59,7 +59,7 @@ public static class SettingsFile
 
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = JsonDocument.Parse(BoundedFile.WithoutByteOrderMark(bytes));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

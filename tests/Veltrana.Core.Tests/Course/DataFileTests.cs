@@ -41,7 +41,9 @@ public class DataFileTests
     [InlineData("Quiz.xml", "fifo", "is a named pipe, not a regular file")]
     [InlineData("Challengequiz.xml", "fifo", "is a named pipe, not a regular file")]
     [InlineData("Quiz.xml", "link to /dev/zero", "is a device, not a regular file")]
-    [InlineData("Quiz.xml", "folder", "could not be created")]
+    [InlineData("Quiz.xml", "folder", "is a folder, not a file")]
+    [InlineData("Quiz.xml", "link to nowhere", "the file is missing")]
+    [InlineData("Quiz.xml", "link in a circle", "is a link that leads round in a circle")]
     [InlineData("Quiz.xml", "long name", "is not well-formed XML (line 1:")]
     [InlineData("Quiz.xml", "deep", "nests its elements more than 32 deep")]
     [InlineData("Quiz.xml", "doctype", "contains a document type declaration (<!DOCTYPE …>), which is not allowed")]
@@ -64,6 +66,12 @@ public class DataFileTests
                 break;
             case "folder":
                 Directory.CreateDirectory(path);
+                break;
+            case "link to nowhere":
+                File.CreateSymbolicLink(path, "/media/usb-stick/Quiz.xml");
+                break;
+            case "link in a circle":
+                File.CreateSymbolicLink(path, path);
                 break;
             case "long name":
                 File.WriteAllText(path, "<" + new string('a', 6000) + "><b></" + new string('a', 6000) + ">");
@@ -98,9 +106,9 @@ public class DataFileTests
         Assert.Equal(shipped, File.ReadAllText(path));
         var kept = Assert.Single(Directory.GetFileSystemEntries(folders.DataFolder, file + ".damaged-*"));
         Assert.Equal(before + 1, Directory.GetFileSystemEntries(folders.DataFolder).Length);
-        if (kind == "link to /dev/zero")
+        if (kind.StartsWith("link", StringComparison.Ordinal))
         {
-            Assert.Equal("/dev/zero", new FileInfo(kept).LinkTarget);
+            Assert.NotNull(new FileInfo(kept).LinkTarget);
         }
     }
 

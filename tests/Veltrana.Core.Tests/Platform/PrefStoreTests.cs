@@ -145,6 +145,27 @@ public sealed class PrefStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_of_bytes_that_are_not_UTF_8_is_left_out_alone()
+    {
+        File.WriteAllBytes(FilePath, [.. "{\"TopicNo\": 4, \"Ergonomics\": \""u8, 0xFF, 0xFE, .. "1750\"}"u8]);
+
+        var prefs = Open();
+
+        Assert.Equal(4, prefs.GetInt("TopicNo"));
+        Assert.False(prefs.HasKey("Ergonomics"));
+        Assert.Null(prefs.LoadProblem);
+        Assert.Single(log.Lines, l => l.Contains("\"Ergonomics\"", StringComparison.Ordinal) && l.Contains("not valid Unicode", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_no_fault()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. "{\"TopicNo\": 4}"u8]);
+
+        Assert.Equal(4, Open().GetInt("TopicNo"));
+    }
+
+    [Fact]
     public void A_string_set_with_a_lone_surrogate_is_saved_with_a_replacement_character()
     {
         var prefs = Open();
