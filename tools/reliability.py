@@ -158,7 +158,8 @@ def node(scene, suffix):
 
 
 def paths(scene):
-    return tuple(n["path"] for n in scene["nodes"])
+    """What the screen shows: every node and its text."""
+    return tuple((n["path"], n.get("text")) for n in scene["nodes"])
 
 
 def texts(scene):
@@ -330,6 +331,8 @@ CASES = [
     case("challenge 10 MB", lambda p: write(os.path.join(p, CHALLENGE), shipped("Challengequiz.xml") + b"<!--" + b"x" * (10 << 20) + b"-->"), CHALLENGE),
     case("both data files damaged", lambda p: (fifo(os.path.join(p, QUIZ)), write(os.path.join(p, CHALLENGE), "<" + "c" * 6000 + "></x>")), QUIZ),
     case("data folder is a file", lambda p: write(os.path.join(p, "data/veltrana"), "a file where the folder should be"), "data/veltrana", keep="bytes"),
+    # The log.
+    case("veltrana.log named pipe", lambda p: fifo(os.path.join(p, "cache/veltrana/veltrana.log")), "cache/veltrana/veltrana.log", named=None, keep="kind"),
     # The window's place.
     case("window.json named pipe", lambda p: fifo(os.path.join(p, WINDOW)), WINDOW, named="log", keep=None),
     case("window.json root is a list", lambda p: write(os.path.join(p, WINDOW), "[1280, 720]"), WINDOW, named="log", keep=None),
@@ -441,7 +444,10 @@ def try_case(program, display, c):
         elif c["named"] == "log":
             checks["names"] = name in run.output()
         if c["link_button"]:
-            checks["names"] = "not a web address" in " ".join(seen_text) and "\n" not in " ".join(seen_text)
+            # The link is refused, quoted short and on one line.
+            notice = node(changed or {"nodes": []}, "NoticePanel/Card/Message")
+            message = (notice or {}).get("text") or ""
+            checks["names"] = "not a web address" in message and "\n" not in message and len(message) < 200
         checks["goes on"] = menu is not None or c["name"] in ("course in a read-only data folder", "course on a full disk", "data folder is a file")
         code = run.finish(30)
         checks["quits cleanly"] = code == 0

@@ -130,6 +130,12 @@ public sealed class DebugLog : ILog, IDisposable
 
         try
         {
+            // A pipe or a device in the log's place would hold the start or fill the disk.
+            if (BoundedFile.Refusal(filePath) is { } refused)
+            {
+                throw new IOException($"it {refused}");
+            }
+
             file = new StreamWriter(filePath, append: false) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

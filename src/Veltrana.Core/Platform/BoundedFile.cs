@@ -66,6 +66,28 @@ public static partial class BoundedFile
         return buffer;
     }
 
+    /// <summary>Why the file at <paramref name="path"/> would not be read (a clause after "it"), or null when it is a regular file or there is none.</summary>
+    public static string? Refusal(string path)
+    {
+        try
+        {
+            CheckRegular(path);
+            return null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (RefusedFileException e)
+        {
+            return e.Reason;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>Reads the file as UTF-8 text (a byte order mark is skipped), within the limit.</summary>
     public static string ReadAllText(string path, long limit)
     {
