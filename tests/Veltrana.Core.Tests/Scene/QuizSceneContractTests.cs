@@ -156,6 +156,19 @@ public class QuizSceneContractTests
         Assert.Equal(["QuizMenus.OpenHighScores()"], main.Find("HighScoresButton")!.Require<ButtonView>().BindingNames);
     }
 
+    [Fact]
+    public void Marks_and_arrows_are_small_enough_to_be_drawn_from_the_full_character_set_in_a_full_HD_window()
+    {
+        // Above 44 pixels only plain letters are loaded, and a 1920 x 1080 window draws 1.5 pixels a unit.
+        foreach (var node in Q.QuizPanel!.SelfAndDescendants())
+        {
+            if (node.Get<TextLabel>() is { } label && label.Text.Any(c => c > 126))
+            {
+                Assert.True(label.FontSize * 1.5f <= 44, $"{node.Path} draws \"{label.Text}\" at {label.FontSize}");
+            }
+        }
+    }
+
     private static readonly Lazy<HashSet<string>> XmlCourseNames = new(() =>
     {
         var doc = Veltrana.Platform.XmlFile.Load(Path.Combine(TestApp.ShippedContent, "Quiz.xml"));

@@ -226,7 +226,7 @@ public class QuizScreenFlowTests
         var d = QuizDriver.ToMainMenu();
         d.Stage.Click(d.App.Controller.MainPanel!.Find("QuizzesButton")!);
         d.Stage.Click(d.Q.QuizMainMenuPanel!.Find("RandomQuizButton")!);
-        Assert.Equal("Picking a topic for you…", d.Text(d.Q.LoadingPanel!, "Card/LoadingTopic"));
+        Assert.Equal(LoadingTopicName.PickingTopic, d.Text(d.Q.LoadingPanel!, "Card/LoadingTopic"));
         d.Stage.RunFor(2.1);
         Assert.Equal(d.Q.queMainTopic, d.Text(d.Q.LoadingPanel!, "Card/LoadingTopic"));
         Assert.StartsWith("Random quiz", d.Text(d.Q.LoadingPanel!, "Card/LoadingGroup"), StringComparison.Ordinal);
