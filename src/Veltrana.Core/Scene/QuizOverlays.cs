@@ -47,7 +47,7 @@ public static class QuizOverlays
         Ui.Image(panel, new Rgba(17, 24, 39, 215), 0, blocks: true);
         var picture = Ui.Node(panel, QuizPictureCloser.PictureNodeName, 140, 84, 1000, 560);
         Ui.Image(picture, Rgba.White, 12);
-        var missing = Ui.Text(panel, "PictureMissing", "", 240, 320, 800, 80, 22, Theme.OnColour, TextAlign.Center, bold: true, VerticalAlign.Middle);
+        var missing = Ui.Text(panel, "PictureMissing", "", 240, 320, 800, 80, 22, Theme.TextMuted, TextAlign.Center, bold: true, VerticalAlign.Middle);
         missing.Hide();
         q.QueImageMissingText = missing.Require<TextLabel>();
         var close = Ui.Button(panel, "CloseButton", "✕  Close", 1112, 16, 128, 52, ButtonStyle.Secondary, 18, Theme.Surface);
