@@ -114,9 +114,9 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
             Raylib.DrawRectangleRounded(rect, 0.3f, 8, new Color(0, 0, 0, state == ButtonState.Pressed ? 40 : 20));
         }
 
-        if (node.Get<RawImageView>() is { Texture: { } texture } && targets.TextureOf(texture) is { } tex)
+        if (node.Get<RawImageView>() is { Texture: { } texture } && targets.PictureOf(texture) is var (tex, flipped))
         {
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0, Color.White);
+            DrawRawImage(tex, flipped, rect);
         }
 
         if (node.Get<SliderView>() is { } slider)
@@ -284,6 +284,28 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         {
             Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, image.CornerRadius), 12, image.BorderWidth, ToColor(image.BorderColor));
         }
+    }
+
+    // A render texture fills its node; a picture source (a video, before it has been fitted)
+    // keeps its shape inside it, centred.
+    private static void DrawRawImage(Texture2D tex, bool flipped, Rectangle rect)
+    {
+        if (flipped)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0, Color.White);
+            return;
+        }
+
+        if (tex.Width <= 0 || tex.Height <= 0)
+        {
+            return;
+        }
+
+        var s = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
+        var w = tex.Width * s;
+        var h = tex.Height * s;
+        var dest = new Rectangle(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, Color.White);
     }
 
     private static void DrawSlider(SliderView slider, Rectangle rect)

@@ -151,20 +151,29 @@ public sealed class VideoController : AppBehaviour
         ShowProblem();
     }
 
+    // A video that cannot play shows why in place of its picture, and its controls are off.
     private void ShowProblem()
     {
+        var problem = Player.Problem ?? "";
+        var fine = problem.Length == 0;
+        VideoRawImage!.SetActive(fine);
+        foreach (var control in (ReadOnlySpan<SceneNode?>)[PlayBtn, PauseBtn])
+        {
+            control?.Get<ButtonView>()?.Interactable = fine;
+        }
+
+        PositionSlider?.Get<SliderView>()?.Interactable = fine;
         if (ProblemText is null)
         {
             return;
         }
 
-        var problem = Player.Problem ?? "";
         if (ProblemText.Text != problem)
         {
             ProblemText.Text = problem;
         }
 
-        ProblemText.Node!.SetActive(problem.Length > 0);
+        ProblemText.Node!.SetActive(!fine);
     }
 
     /// <summary>"m:ss" for a number of seconds.</summary>
