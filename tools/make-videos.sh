@@ -5,7 +5,7 @@
 # are, and a closing card; every part fades in and out. H.264 in MP4, 960 x 540 at 25 frames a
 # second, no sound.
 #
-# The key points are the lines of the lesson's "Summary" page, or else the pages' headings.
+# The key points are the lesson's pages after the first: each page's heading and first line.
 #
 # Run again from scratch, it gives the same files: fixed encoder settings, one encoder thread,
 # bit-exact muxing, no dates or encoder names in the files.
@@ -52,16 +52,18 @@ make_video() {
     return 1
   fi
 
-  # Key points: the summary page's lines, else the headings (the last page, the quiz page, aside).
-  local -a points=()
-  mapfile -t points < <(awk '/<Heading>Summary<\/Heading>/{s=1; next} /<\/Page>/{s=0} s && /<Line>/' "$lesson" |
-    sed -n 's/.*<Line>\(.*\)<\/Line>.*/\1/p' | head -6 | unescape)
-  if [ ${#points[@]} -eq 0 ]; then
-    mapfile -t points < <(sed -n 's/.*<Heading>\(.*\)<\/Heading>.*/\1/p' "$lesson" | sed '$d' | head -6 | unescape)
-  fi
+  # Key points: every page after the first (whose heading and first line the title card shows)
+  # but a summary page, at most six: the page's heading and its first line.
+  local -a heads=() points=()
+  while IFS=$'\t' read -r head line; do
+    [ "$head" = "Summary" ] && continue
+    heads+=("$(printf '%s' "$head" | unescape)")
+    points+=("$(printf '%s' "$line" | unescape)")
+  done < <(awk '/<Page/{h=""; done=0} /<Heading>/{h=$0; sub(/.*<Heading>/,"",h); sub(/<\/Heading>.*/,"",h)}
+      /<Line>/ && !done {l=$0; sub(/.*<Line>/,"",l); sub(/<\/Line>.*/,"",l); print h "\t" l; done=1}' "$lesson" | tail -n +2 | head -6)
 
   local n=${#points[@]} p=${#pics[@]}
-  local t_title=5 t_pic=7 t_point=6 t_end=4
+  local t_title=5 t_pic=7 t_point=7 t_end=4
   # At least 30 seconds: a lesson with few parts shows each a little longer.
   while [ $((t_title + p * t_pic + n * t_point + t_end)) -lt 32 ]; do t_point=$((t_point + 1)); done
 
@@ -101,7 +103,9 @@ make_video() {
   for ((k = 0; k < n; k++)); do
     local pic=${pics[$((k % p))]} dots="" filled=$(( (k + 1) * 840 / n ))
     for ((d = 0; d < n; d++)); do if [ $d -le $k ]; then dots+="● "; else dots+="○ "; fi; done
-    text_file "$work/point$k.txt" "${points[$k]}" 25
+    text_file "$work/head$k.txt" "${heads[$k]}" 26
+    printf '%s' "${points[$k]}" | fold -s -w 38 | sed 's/ *$//' | head -6 >"$work/point$k.txt"
+    local body_y=$((112 + $(awk "END{print NR}" "$work/head$k.txt") * 40 + 24))
     printf 'Key point %d of %d' $((k + 1)) "$n" >"$work/count$k.txt"
     printf '%s' "${dots% }" >"$work/dots$k.txt"
     inputs+=(-f lavfi -i "color=c=$bg:s=$size:r=$fps:d=$t_point")
@@ -109,7 +113,8 @@ make_video() {
     graph+="[$((i + 1)):v]scale=1280:960,zoompan=z='1+0.04*on/$((t_point * fps))':x='(iw-iw/zoom)/2':y='(ih-ih/zoom)/2':d=1:s=320x240:fps=$fps[q$k];"
     graph+="[$i:v][q$k]overlay=x=590:y=130:shortest=1,"
     graph+="$(dt "$work/count$k.txt" 60 60 24 "$font_regular" "$accent"),"
-    graph+="$(dt "$work/point$k.txt" 60 120 32 "$font" white),"
+    graph+="$(dt "$work/head$k.txt" 60 112 30 "$font" white),"
+    graph+="$(dt "$work/point$k.txt" 60 $body_y 22 "$font_regular" 0xd7deef),"
     graph+="drawbox=x=60:y=470:w=840:h=10:color=0x3a4766:t=fill,drawbox=x=60:y=470:w=$filled:h=10:color=$accent:t=fill,"
     graph+="$(dt "$work/dots$k.txt" 60 420 22 "$font_regular" "$accent"),$fade,$(fadeout $t_point)[s$seg];"
     chain+="[s$seg]"; i=$((i + 2)); seg=$((seg + 1))
