@@ -164,7 +164,7 @@ public static class LessonPanelsScreen
             // The video's full path in the program's content folder, wherever the program is started from.
             var file = LessonDocument.VideoFolder + video.File;
             var path = ctx.Stage.App().Resources.PathOf(file) ?? "";
-            var title = video.Title.Length > 0 ? video.Title : s.Name;
+            var title = video.Title.Length > 0 ? $"{s.Name}  ·  {video.Title}" : s.Name;
             Ui.Bind(play, () =>
             {
                 ctx.VideoTitle?.Text = title;

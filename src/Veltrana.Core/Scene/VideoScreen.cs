@@ -63,7 +63,7 @@ public static class VideoScreen
         strip.Require<ImageView>().BlocksPresses = true;
         var play = Ui.Button(bar, "PlayBtn", "▶  Play", 56, 632, 132, 56, ButtonStyle.Primary, 20);
         Ui.Bind(play, () => v.Play());
-        var pause = Ui.Button(bar, "PauseBtn", "■  Pause", 56, 632, 132, 56, ButtonStyle.Secondary, 20);
+        var pause = Ui.Button(bar, "PauseBtn", "Pause", 56, 632, 132, 56, ButtonStyle.Secondary, 20);
         Ui.Bind(pause, () => v.Pause());
         v.PlayBtn = play;
         v.PauseBtn = pause;
