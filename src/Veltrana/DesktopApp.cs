@@ -270,7 +270,12 @@ internal sealed class DesktopApp(RunOptions options)
         }
 
         var wait = interval - (clockWatch.Elapsed.TotalSeconds - frameStart);
-        if (wait > 0.0005)
+        if (rate > 0 && DesktopMedia.FrameSignal(stage.App()) is { } frameSignal)
+        {
+            // A playing video: the next frame is drawn when the player has it, so that each is shown once.
+            frameSignal.WaitOne(TimeSpan.FromSeconds(Math.Max(0, wait) + (interval / 2)));
+        }
+        else if (wait > 0.0005)
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }

@@ -16,6 +16,9 @@ internal static class DesktopMedia
         services.Environment = Environment.GetEnvironmentVariable;
     }
 
+    /// <summary>What the frame loop waits on while a video plays: the player's next frame.</summary>
+    public static WaitHandle? FrameSignal(AppServices services) => (services.Media as VlcPlayer)?.FrameArrived;
+
     /// <summary>Stops playback and frees the player; before the window closes, as its picture is a texture of the window's.</summary>
     public static void Release(AppServices services) => (services.Media as IDisposable)?.Dispose();
 }

@@ -303,8 +303,9 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     }
 
     // A render texture fills its node; a picture source (a video, before it has been fitted)
-    // keeps its shape inside it, centred.
-    private static void DrawRawImage(Texture2D tex, bool flipped, Rectangle rect)
+    // keeps its shape inside it, centred. Shown at about its own size in window pixels, it is
+    // drawn pixel for pixel, without filtering (sharper, and cheaper for a software renderer).
+    private void DrawRawImage(Texture2D tex, bool flipped, Rectangle rect)
     {
         if (flipped)
         {
@@ -320,8 +321,23 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         var s = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
         var w = tex.Width * s;
         var h = tex.Height * s;
-        var dest = new Rectangle(rect.X + ((rect.Width - w) / 2), rect.Y + ((rect.Height - h) / 2), w, h);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, Color.White);
+        var exact = Math.Abs((w * Scale) - tex.Width) <= 2 && Math.Abs((h * Scale) - tex.Height) <= 2;
+        if (exact)
+        {
+            w = tex.Width / Scale;
+            h = tex.Height / Scale;
+        }
+
+        var x = rect.X + ((rect.Width - w) / 2);
+        var y = rect.Y + ((rect.Height - h) / 2);
+        if (exact)
+        {
+            x = (MathF.Round(Offset.X + (x * Scale)) - Offset.X) / Scale;
+            y = (MathF.Round(Offset.Y + (y * Scale)) - Offset.Y) / Scale;
+        }
+
+        Raylib.SetTextureFilter(tex, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
     }
 
     private static void DrawSlider(SliderView slider, Rectangle rect)

@@ -33,9 +33,13 @@ internal sealed unsafe class VideoFrames : IPictureSource, IDisposable
     private Texture2D texture;
     private bool shown;
 
-    public VideoFrames(MediaPlayer player)
+    private readonly AutoResetEvent arrived;
+
+    /// <param name="arrived">Set whenever a new frame is ready, so that the drawing thread can wake for it.</param>
+    public VideoFrames(MediaPlayer player, AutoResetEvent arrived)
     {
         this.player = player;
+        this.arrived = arrived;
         format = Format;
         cleanup = Cleanup;
         lockFrame = LockFrame;
@@ -79,7 +83,6 @@ internal sealed unsafe class VideoFrames : IPictureSource, IDisposable
 
                     var image = new Image { Data = ready, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                     texture = Raylib.LoadTextureFromImage(image);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 }
                 else
                 {
@@ -153,6 +156,7 @@ internal sealed unsafe class VideoFrames : IPictureSource, IDisposable
         }
 
         Interlocked.Increment(ref count);
+        arrived.Set();
     }
 
     private void FreeBuffers()

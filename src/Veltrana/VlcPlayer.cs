@@ -27,6 +27,7 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
     private readonly RenderTargets targets;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly ConcurrentQueue<(PlayerEvent Kind, long Value, double At)> events = new();
+    private readonly AutoResetEvent frameArrived = new(false);
 
     private bool loaded;
     private string? libraryProblem;
@@ -80,6 +81,9 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
     public string Path { get; set; } = "";
 
     public RenderTexture Target { get; }
+
+    /// <summary>Set when libvlc has finished a frame: the frame loop wakes for it rather than at a time of its own.</summary>
+    public WaitHandle FrameArrived => frameArrived;
 
     public bool IsPlaying
     {
@@ -375,7 +379,7 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
         }
 
         player = new MediaPlayer(vlc);
-        frames = new VideoFrames(player);
+        frames = new VideoFrames(player, frameArrived);
         targets.Attach(Target, frames);
         player.Playing += (_, _) => Report(PlayerEvent.Playing);
         player.EndReached += (_, _) => Report(PlayerEvent.Ended);
@@ -394,5 +398,6 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
         frames?.Dispose();
         player?.Dispose();
         vlc?.Dispose();
+        frameArrived.Dispose();
     }
 }

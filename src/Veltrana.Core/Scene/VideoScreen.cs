@@ -7,7 +7,7 @@ namespace Veltrana.Scene;
 
 /// <summary>
 /// The video screen over everything a lesson shows: the title, the picture (<c>VideoRawImage</c>,
-/// fitted to the video's shape and drawn a little larger than its fitted size), the notice that
+/// fitted to the video's shape and drawn larger than its fitted size), the notice that
 /// takes the picture's place when the video cannot play, and below it the control bar: Play or
 /// Pause, the position slider, the elapsed and total time, and Close. While it is on top, Space
 /// plays or pauses, the Left and Right arrows seek 5 s and Escape closes it.
@@ -18,11 +18,11 @@ public static class VideoScreen
     public static readonly Rgba Bar = Rgba.Hex("#1B2233");
     public static readonly Rgba OnDark = Rgba.Hex("#E6EAF2");
 
-    /// <summary>How much larger than its fitted size the picture is drawn, at most.</summary>
-    public const float PictureScale = 1.5f;
+    /// <summary>How much larger than its fitted size the picture is drawn, at most: a 960 x 540 video then shows at its own size in a 1280 x 720 window.</summary>
+    public const float PictureScale = 1.6f;
 
-    /// <summary>The height on the canvas that the picture may take.</summary>
-    public const float PictureRoom = 500;
+    /// <summary>The height on the canvas that the picture may take, between the title and the control bar.</summary>
+    public const float PictureRoom = 540;
 
     public static void Build(SceneContext ctx)
     {
@@ -39,7 +39,7 @@ public static class VideoScreen
         ctx.VideoTitle = Ui.Text(ui, "Title", "", 40, 24, 1200, 40, 26, OnDark, bold: true).Require<TextLabel>();
 
         var frame = new SceneNode("PictureFrame");
-        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(600, 337));
+        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(600, 337));
         ui.Add(frame);
         var picture = new SceneNode("VideoRawImage");
         picture.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 337));
