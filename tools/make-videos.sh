@@ -2,8 +2,8 @@
 # Makes the lesson videos in content/videos/, one for each lesson file in content/lessons/, from
 # the lesson's own text and pictures: a title card, each picture of the lesson with its caption
 # (a slow pan and zoom), the lesson's key points one by one with a count of how far along they
-# are, and a closing card; every part fades in and out. H.264 in MP4, 960 x 540 at 25 frames a
-# second, no sound.
+# are, and a closing card; every part fades in and out but the closing card, which stays on the
+# screen when the video has ended. H.264 in MP4, 960 x 540 at 25 frames a second, no sound.
 #
 # The key points are the lesson's pages after the first: each page's heading and first line.
 #
@@ -125,7 +125,7 @@ make_video() {
   printf 'Now try the quiz on this lesson.' >"$work/end2.txt"
   inputs+=(-f lavfi -i "color=c=$bg:s=$size:r=$fps:d=$t_end")
   graph+="[$i:v]$(dt "$work/end.txt" "(w-tw)/2" 210 40 "$font" white),"
-  graph+="$(dt "$work/end2.txt" "(w-tw)/2" 300 28 "$font_regular" "$accent"),$fade,$(fadeout $t_end)[s$seg];"
+  graph+="$(dt "$work/end2.txt" "(w-tw)/2" 300 28 "$font_regular" "$accent"),$fade[s$seg];"
   chain+="[s$seg]"; seg=$((seg + 1))
 
   ffmpeg -nostdin -loglevel error -y -filter_threads 1 -filter_complex_threads 1 "${inputs[@]}" \
