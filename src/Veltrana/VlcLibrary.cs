@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using LibVLCSharp.Shared;
 
@@ -36,7 +35,8 @@ internal static class VlcLibrary
             libraryName = name;
             if (!resolverSet)
             {
-                NativeLibrary.SetDllImportResolver(typeof(LibVLC).Assembly, Resolve);
+                NativeLibrary.SetDllImportResolver(typeof(LibVLC).Assembly, (name, assembly, path) =>
+                    FileFor(name) is { } file && NativeLibrary.TryLoad(file, assembly, path, out var handle) ? handle : IntPtr.Zero);
                 resolverSet = true;
             }
         }
@@ -61,14 +61,11 @@ internal static class VlcLibrary
         }
     }
 
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    // The names LibVLCSharp asks for, as the runtime packages install them.
+    private static string? FileFor(string name) => name switch
     {
-        var file = name switch
-        {
-            "libvlc" => libraryName ?? DefaultName,
-            "libvlccore" => "libvlccore.so.9",
-            _ => null,
-        };
-        return file is not null && NativeLibrary.TryLoad(file, assembly, path, out var handle) ? handle : IntPtr.Zero;
-    }
+        "libvlc" => libraryName ?? DefaultName,
+        "libvlccore" => "libvlccore.so.9",
+        _ => null,
+    };
 }
