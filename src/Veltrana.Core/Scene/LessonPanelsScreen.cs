@@ -173,8 +173,7 @@ public static class LessonPanelsScreen
         }
 
         // The share control sits before the font controls, which stay the page's last two children.
-        var share = Ui.Button(page, "ShareButton", "Share", 680, 18, 88, 52);
-        Ui.Bind(share, () => ctx.Share.Screenshot());
+        ShareControl.Add(ctx, page, 680, 18);
 
         BuildFontControls(ctx, page, colour);
         return page;
