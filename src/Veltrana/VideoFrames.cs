@@ -97,8 +97,16 @@ internal sealed unsafe class VideoFrames : IPictureSource, IDisposable
         return shown ? texture : null;
     }
 
-    /// <summary>Blanks the picture until the next frame arrives.</summary>
-    public void Clear() => shown = false;
+    /// <summary>Blanks the picture until the next frame arrives, and gives its texture back.</summary>
+    public void Clear()
+    {
+        shown = false;
+        if (texture.Id != 0)
+        {
+            Raylib.UnloadTexture(texture);
+            texture = default;
+        }
+    }
 
     private uint Format(ref IntPtr opaque, IntPtr chroma, ref uint w, ref uint h, ref uint pitches, ref uint lines)
     {
