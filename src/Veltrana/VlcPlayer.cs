@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using LibVLCSharp.Shared;
 using Veltrana.Engine;
+using Veltrana.Media;
 using Veltrana.Platform;
 
 namespace Veltrana.Desktop;
@@ -20,6 +21,7 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
     private const double CaughtUpMs = 1000;
     private const double MaxInterpolationMs = 750;
     private const double NoPictureSeconds = 4;
+    private const double CutShortMs = 3000;
 
     private readonly string libraryName;
     private readonly bool audio;
@@ -273,6 +275,13 @@ internal sealed class VlcPlayer : IMediaPlayer, IDisposable
                 timeAt = Now;
                 break;
             case PlayerEvent.Ended when state != PlayerState.Idle:
+                // A file cut short ends where its data does: said as such, not as the video's end.
+                if (lengthMs > 0 && timeMs < lengthMs - CutShortMs && seekTarget is null && mediaProblem is null)
+                {
+                    mediaProblem = $"The video file {System.IO.Path.GetFileName(Path)} stops at {VideoController.Clock(timeMs / 1000)} of {VideoController.Clock(lengthMs / 1000)}: the file is incomplete or damaged.";
+                    log.Write(mediaProblem);
+                }
+
                 state = PlayerState.Ended;
                 timeMs = lengthMs;
                 break;
