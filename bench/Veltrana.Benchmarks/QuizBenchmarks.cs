@@ -114,7 +114,7 @@ public class QuizBenchmarks
     private static SubTopicData MadeUpQuestion(int i) => new()
     {
         Question = $"Made-up question {i}: which of these is an input device of a computer?",
-        stQImg = i % 5 == 0 ? "cpu-chip.png" : "",
+        stQImg = i % 5 == 0 ? "made-up-picture.png" : "",
         optionList = i % 3 == 0 ? ["True", "False"] : ["Keyboard", "Monitor", "Printer", "Speaker"],
         ansList = i % 3 == 0 ? ["True"] : i % 4 == 0 ? ["Keyboard", "Monitor"] : ["Keyboard"],
     };
