@@ -250,4 +250,26 @@ public class QuizStartTests
         f.Run(3.0);
         Assert.Equal(Netiquette, f.Container.ChildCount);
     }
+
+    [Fact]
+    public void A_level_started_while_a_quiz_is_being_prepared_is_ignored_with_its_quiz()
+    {
+        using var f = new QuizFixture();
+        var q = f.Quiz;
+        q.StartQuizWithPlay("Netiquette");
+        f.Run(1);
+        q.StartQuizWithPlay("Computer Crimes");
+        q.ChallengeQuizPlayStart(0);
+        Assert.Equal("NormalQuiz", q.QuizCategory);
+        Assert.Equal(0, q.ChallengeQuizlevelNumber);
+        Assert.Equal("0", f.SavedLevel(0).GetAttribute("Stars"));
+
+        // A level whose quiz start is taken is started as usual.
+        f.Run(2.5);
+        q.ResatAllQuetionList();
+        q.StartQuizWithPlay("Computer Crimes");
+        q.ChallengeQuizPlayStart(0);
+        Assert.Equal("ChallengeQuiz", q.QuizCategory);
+        Assert.Equal("1", f.SavedLevel(0).GetAttribute("Stars"));
+    }
 }
