@@ -14,7 +14,7 @@ public sealed class DesktopHarness : IDisposable
     private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-desktop-");
     private readonly string? display;
 
-    private DesktopHarness(string? display, string[] args)
+    private DesktopHarness(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         this.display = display;
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -31,6 +31,11 @@ public sealed class DesktopHarness : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         process = Process.Start(start)!;
@@ -103,6 +108,9 @@ public sealed class DesktopHarness : IDisposable
 
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
+
+    /// <summary>Starts the program on another X display with more environment variables set.</summary>
+    public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, environment);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
@@ -280,7 +288,8 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
                 [.. n.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble())],
                 n.TryGetProperty("text", out var t) ? t.GetString() : null,
                 n.TryGetProperty("fontSize", out var f) ? f.GetDouble() : null,
-                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null)).ToList();
+                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null,
+                n.TryGetProperty("value", out var v) ? v.GetDouble() : null)).ToList();
             return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes);
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
@@ -290,4 +299,5 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
     }
 }
 
-public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable);
+/// <param name="Value">A slider's value.</param>
+public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable, double? Value = null);
