@@ -66,7 +66,7 @@ public class QuizSceneContractTests
         {
             var slot = template.Child(k);
             Assert.True(slot.Has<ButtonView>(), slot.Name);
-            Assert.Equal(0, slot.Require<ButtonView>().ListenerCount);
+            Assert.Empty(slot.Require<ButtonView>().BindingNames);
             Assert.False(slot.Child(0).ActiveSelf);
             Assert.False(slot.Child(0).Has<ButtonView>());
             Assert.True(slot.Child(1).Has<TextLabel>());
@@ -74,7 +74,7 @@ public class QuizSceneContractTests
 
         Assert.Equal(4, Enumerable.Range(1, 4).Select(k => template.Child(k).Name).Distinct().Count());
         Assert.True(template.Child(5).Has<ButtonView>());
-        Assert.Equal(0, template.Child(5).Require<ButtonView>().ListenerCount);
+        Assert.Empty(template.Child(5).Require<ButtonView>().BindingNames);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class QuizSceneContractTests
         {
             if (node.Get<ButtonView>() is { } b && !node.Path.StartsWith(template.Path, StringComparison.Ordinal))
             {
-                Assert.True(b.ListenerCount > 0, $"{node.Path} is not bound");
+                Assert.True(b.BindingNames.Count > 0, $"{node.Path} is not bound");
             }
         }
 
