@@ -32,6 +32,7 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Sc
                 Settings = settings,
                 StartupProblems = settingsProblems,
             };
+            DesktopMedia.Configure(services, targets, log);
             var stage = new Stage(services);
             AppScene.Build(stage);
             stage.Start();

@@ -15,7 +15,7 @@ public sealed class DesktopHarness : IDisposable
     private readonly bool ownsTemp;
     private readonly string? display;
 
-    private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null)
+    private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         this.display = display;
         ownsTemp = folders is null;
@@ -35,6 +35,11 @@ public sealed class DesktopHarness : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         process = Process.Start(start)!;
@@ -118,6 +123,9 @@ public sealed class DesktopHarness : IDisposable
 
     /// <summary>Starts the program again on the same display with the same folders, as a second start on the same account.</summary>
     public DesktopHarness Again(params string[] args) => new(display, args, temp);
+
+    /// <summary>Starts the program on another X display with more environment variables set.</summary>
+    public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, null, environment);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
@@ -301,7 +309,8 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
                 [.. n.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble())],
                 n.TryGetProperty("text", out var t) ? t.GetString() : null,
                 n.TryGetProperty("fontSize", out var f) ? f.GetDouble() : null,
-                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null)).ToList();
+                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null,
+                n.TryGetProperty("value", out var v) ? v.GetDouble() : null)).ToList();
             var window = root.GetProperty("window");
             return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes)
             {
@@ -315,4 +324,5 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
     }
 }
 
-public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable);
+/// <param name="Value">A slider's value.</param>
+public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable, double? Value = null);
