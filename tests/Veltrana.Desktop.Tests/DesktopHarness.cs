@@ -14,6 +14,7 @@ public sealed class DesktopHarness : IDisposable
     private readonly DirectoryInfo temp;
     private readonly bool ownsTemp;
     private readonly string? display;
+    private VirtualScreen? ownScreen;
 
     private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null, IReadOnlyDictionary<string, string>? environment = null)
     {
@@ -116,7 +117,15 @@ public sealed class DesktopHarness : IDisposable
         Assert.Skip($"Needs a desktop: {missing}.");
     }
 
-    public static DesktopHarness Launch(params string[] args) => new(null, args);
+    /// <summary>
+    /// Starts the program on a screen of its own, the size of the window: tests that run at the
+    /// same time then never click into each other's windows.
+    /// </summary>
+    public static DesktopHarness Launch(params string[] args)
+    {
+        var screen = VirtualScreen.Start(1280, 720);
+        return new(screen.Display, args) { ownScreen = screen };
+    }
 
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
@@ -273,6 +282,7 @@ public sealed class DesktopHarness : IDisposable
         }
 
         process.Dispose();
+        ownScreen?.Dispose();
         try
         {
             if (ownsTemp)
