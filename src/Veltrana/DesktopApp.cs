@@ -21,7 +21,19 @@ internal sealed class DesktopApp(RunOptions options)
     private const double StillPollTime = 1.0 / 30;
     private const double DumpInterval = 0.5;
     private readonly List<double> frameWork = [];
+    private readonly Stopwatch clockWatch = new();
     private double? firstFrameMs;
+
+    // The state the frame loop carries from one frame to the next.
+    private double lastFrameStart;
+    private double lastDraw;
+    private bool drew;
+    private bool trimmed;
+    private bool quickClickPending;
+    private MouseCursor shownCursor = MouseCursor.Default;
+    private Vector2 lastMouse = new(float.NaN);
+    private long dumpedVersion = -1;
+    private double lastDump = double.NegativeInfinity;
 
     public int Run()
     {
@@ -33,238 +45,262 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write(folderProblem);
         }
 
-        // The scene is built and started while the window opens: nothing of it needs the window.
-        var clock = new SystemClock();
-        var shell = new DesktopShell(log);
-        var targets = new RenderTargets();
-        var fontFiles = Task.Run(Fonts.FindFiles);
-        var quickClicksOpening = Task.Run(QuickClicks.Open);
-        var preparing = Task.Run(() =>
+        var loading = Loading.Begin(folders, log);
+        if (!OpenWindow())
         {
-            var resources = FolderResources.BesideProgram();
-            var services = new AppServices
-            {
-                Prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log),
-                Folders = folders,
-                Resources = resources,
-                Random = new SystemRandom(),
-                Log = log,
-                Clock = clock,
-                RenderTargets = targets,
-                Shell = shell,
-                Settings = Settings.Load(resources, folders, log),
-            };
-            var stage = new Stage(services);
-            AppScene.Build(stage);
-            stage.Start();
-            return (stage, resources);
-        });
+            return 2;
+        }
 
+        if (Load(loading, log) is not { } session)
+        {
+            Raylib.CloseWindow();
+            return 1;
+        }
+
+        RunFrames(session);
+        Shutdown(session, log);
+        return 0;
+    }
+
+    /// <summary>Opens the window; false (with a message) where the display cannot give one.</summary>
+    private static bool OpenWindow()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(1280, 720, "Veltrana");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Veltrana could not open its window (no OpenGL 3.3 on this display?).");
-            return 2;
+            return false;
         }
 
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        return true;
+    }
 
+    /// <summary>
+    /// Waits for the scene built while the window opened, and gives it the window's fonts and
+    /// pictures. Null (with a message) when start-up failed.
+    /// </summary>
+    private Session? Load(Loading loading, DebugLog log)
+    {
         Stage stage;
         FolderResources resources;
         try
         {
-            (stage, resources) = preparing.GetAwaiter().GetResult();
+            (stage, resources) = loading.Scene.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             log.Write($"Start-up failed: {e}");
             Console.Error.WriteLine($"Veltrana could not start: {e.GetBaseException().Message}");
-            Raylib.CloseWindow();
-            return 1;
+            return null;
         }
 
-        var prefs = stage.App().Prefs;
-
         // Released before the window closes: their textures belong to its GL context.
-        var fonts = new Fonts(fontFiles.GetAwaiter().GetResult(), log);
+        var fonts = new Fonts(loading.FontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
-        var renderer = new Renderer(fonts, pictures, targets);
+        var renderer = new Renderer(fonts, pictures, loading.Targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         stage.App().Text = fonts;
         stage.Renderer = renderer;
-        using var quickClicks = quickClicksOpening.GetAwaiter().GetResult();
-        var quickClickPending = false;
-        var clockWatch = Stopwatch.StartNew();
-        var last = 0.0;
-        var drew = false;
-        var trimmed = false;
-        var shownCursor = MouseCursor.Default;
-        var lastDraw = 0.0;
         renderer.AfterPresent = () =>
         {
             drew = true;
             firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         };
 
-        long dumpedVersion = -1;
-        var lastDump = double.NegativeInfinity;
-        var lastMouse = new Vector2(float.NaN);
+        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log);
+    }
 
-        while (!shell.QuitRequested)
+    private void RunFrames(Session s)
+    {
+        clockWatch.Restart();
+        while (!s.Shell.QuitRequested)
         {
             var frameStart = clockWatch.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose())
             {
-                shell.Quit();
+                s.Shell.Quit();
                 break;
             }
 
             if (Raylib.IsWindowResized())
             {
-                renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                fonts.Clear();
-                stage.Relayout();
-                stage.RequestRedraw();
+                s.Renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                s.Fonts.Clear();
+                s.Stage.Relayout();
+                s.Stage.RequestRedraw();
             }
 
-            var mouse = renderer.ToCanvas(Raylib.GetMousePosition());
-            if (mouse != lastMouse)
-            {
-                stage.PointerMove(mouse);
-                lastMouse = mouse;
-            }
-
-            var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-            var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-            if (pressed)
-            {
-                stage.Keyboard.ClearFocus();
-                stage.PointerDown(mouse);
-            }
-
-            if (released)
-            {
-                stage.PointerUp(mouse);
-            }
-
-            // A whole click that the server sent and raylib lost (press and release inside one
-            // poll): handed on whole at the next poll, when raylib knows where the pointer went.
-            if (quickClickPending && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && InWindow(Raylib.GetMousePosition()))
-            {
-                stage.Keyboard.ClearFocus();
-                stage.PointerDown(mouse);
-                stage.PointerUp(mouse);
-            }
-
-            var (serverPresses, serverReleases) = quickClicks?.Take() ?? (0, 0);
-            quickClickPending = serverPresses > 0 && serverReleases > 0 && !pressed && !released;
-
-            var wheel = Raylib.GetMouseWheelMove();
-            if (wheel != 0)
-            {
-                stage.Wheel(mouse, wheel);
-            }
-
-            KeyInput.Read(stage);
-
-            // The hand pointer over anything that can be pressed.
-            var cursor = stage.HoveredButton?.Get<ButtonView>() is { TakesPresses: true } ? MouseCursor.PointingHand : MouseCursor.Default;
-            if (cursor != shownCursor)
-            {
-                Raylib.SetMouseCursor(cursor);
-                shownCursor = cursor;
-            }
-
-            drew = false;
-            try
-            {
-                stage.Frame(frameStart - last);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // A fault in one operation must not take the student's work down with the program.
-                log.Write($"Unexpected fault: {e}");
-                stage.ReportProblem($"Something went wrong, but your progress is safe. ({e.GetBaseException().Message})");
-            }
-
-            last = frameStart;
+            ReadInput(s);
+            DrawFrame(s, frameStart);
             var workEnd = clockWatch.Elapsed.TotalSeconds;
-            if (drew)
-            {
-                frameWork.Add((workEnd - frameStart) * 1000);
-            }
-            else
-            {
-                Raylib.PollInputEvents();
-            }
-
-            if (options.SceneDumpPath is { } dumpPath && stage.Root.Version != dumpedVersion && workEnd - lastDump >= DumpInterval)
-            {
-                DumpScene(dumpPath, stage, renderer, log);
-                dumpedVersion = stage.Root.Version;
-                lastDump = workEnd;
-            }
-
-            // Once a screen has been still for a second, give back what the screens before it
-            // held: their fonts and pictures, and the garbage of start-up and of building them.
-            if (drew)
-            {
-                lastDraw = workEnd;
-                trimmed = false;
-            }
-            else if (!trimmed && workEnd - lastDraw > 1)
-            {
-                trimmed = true;
-                renderer.Trim();
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                NativeMemory.Trim();
-            }
-
+            AfterFrame(s, workEnd);
             if (options.QuitAfter is { } q && workEnd >= q)
             {
-                stage.App().Shell.Quit();
+                s.Shell.Quit();
             }
 
-            // Sleep to the next frame while animating. A screen still for a second looks at input
-            // thirty times a second (clicks quicker than that are seen by the raw events) and
-            // wakes in time for the next timed step.
-            var still = !drew && workEnd - lastDraw > 1 && !stage.IsAnimating;
-            var interval = still ? StillPollTime : FrameTime;
-            if (still && stage.Scheduler.NextDue is { } due)
-            {
-                interval = Math.Min(interval, Math.Max(0, due - stage.Time));
-            }
+            SleepToNextFrame(s.Stage, frameStart, workEnd);
+        }
+    }
 
-            var wait = interval - (clockWatch.Elapsed.TotalSeconds - frameStart);
-            if (wait > 0.0005)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(wait));
-            }
+    /// <summary>Hands the pointer, the wheel and the keys to the stage, and shows the right pointer shape.</summary>
+    private void ReadInput(Session s)
+    {
+        var stage = s.Stage;
+        var mouse = s.Renderer.ToCanvas(Raylib.GetMousePosition());
+        if (mouse != lastMouse)
+        {
+            stage.PointerMove(mouse);
+            lastMouse = mouse;
         }
 
+        var pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed)
+        {
+            stage.Keyboard.ClearFocus();
+            stage.PointerDown(mouse);
+        }
+
+        if (released)
+        {
+            stage.PointerUp(mouse);
+        }
+
+        // A whole click that the server sent and raylib lost (press and release inside one
+        // poll): handed on whole at the next poll, when raylib knows where the pointer went.
+        if (quickClickPending && !pressed && !released && !Raylib.IsMouseButtonDown(MouseButton.Left) && InWindow(Raylib.GetMousePosition()))
+        {
+            stage.Keyboard.ClearFocus();
+            stage.PointerDown(mouse);
+            stage.PointerUp(mouse);
+        }
+
+        var quickClicks = s.QuickClicks.IsCompletedSuccessfully ? s.QuickClicks.Result?.Take() ?? 0 : 0;
+        quickClickPending = quickClicks > 0 && !pressed && !released;
+
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            stage.Wheel(mouse, wheel);
+        }
+
+        KeyInput.Read(stage);
+
+        // The hand pointer over anything that can be pressed.
+        var cursor = stage.HoveredButton?.Get<ButtonView>() is { TakesPresses: true } ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (cursor != shownCursor)
+        {
+            Raylib.SetMouseCursor(cursor);
+            shownCursor = cursor;
+        }
+    }
+
+    /// <summary>Runs the stage's frame: its timed steps, and a drawing where anything changed.</summary>
+    private void DrawFrame(Session s, double frameStart)
+    {
+        drew = false;
         try
         {
-            prefs.Save();
+            s.Stage.Frame(frameStart - lastFrameStart);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault in one operation must not take the student's work down with the program.
+            s.Log.Write($"Unexpected fault: {e}");
+            s.Stage.ReportProblem($"Something went wrong, but your progress is safe. ({e.GetBaseException().Message})");
+        }
+
+        lastFrameStart = frameStart;
+        if (drew)
+        {
+            frameWork.Add((clockWatch.Elapsed.TotalSeconds - frameStart) * 1000);
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>The scene dump, and giving memory back once a screen has been still for a second.</summary>
+    private void AfterFrame(Session s, double now)
+    {
+        if (options.SceneDumpPath is { } dumpPath && s.Stage.Root.Version != dumpedVersion && now - lastDump >= DumpInterval)
+        {
+            DumpScene(dumpPath, s.Stage, s.Renderer, s.Log);
+            dumpedVersion = s.Stage.Root.Version;
+            lastDump = now;
+        }
+
+        // Once a screen has been still for a second, give back what the screens before it
+        // held: their fonts and pictures, and the garbage of start-up and of building them.
+        if (drew)
+        {
+            lastDraw = now;
+            trimmed = false;
+        }
+        else if (!trimmed && now - lastDraw > 1)
+        {
+            trimmed = true;
+            s.Renderer.Trim();
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeMemory.Trim();
+        }
+    }
+
+    /// <summary>
+    /// Sleeps to the next frame while animating. A screen still for a second looks at input thirty
+    /// times a second (clicks quicker than that are seen by the raw events) and wakes in time for
+    /// the next timed step.
+    /// </summary>
+    private void SleepToNextFrame(Stage stage, double frameStart, double workEnd)
+    {
+        var still = !drew && workEnd - lastDraw > 1 && !stage.IsAnimating;
+        var interval = still ? StillPollTime : FrameTime;
+        if (still && stage.Scheduler.NextDue is { } due)
+        {
+            interval = Math.Min(interval, Math.Max(0, due - stage.Time));
+        }
+
+        var wait = interval - (clockWatch.Elapsed.TotalSeconds - frameStart);
+        if (wait > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+    }
+
+    /// <summary>Saves the student's progress, releases what the window's GL context holds and closes it.</summary>
+    private void Shutdown(Session s, ILog log)
+    {
+        try
+        {
+            s.Stage.App().Prefs.Save();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
-        pictures.Dispose();
-        fonts.Dispose();
-        targets.Dispose();
+        // The listener is still looking for the window only when the program quits at once; its
+        // connection then ends with the process.
+        if (s.QuickClicks.IsCompletedSuccessfully)
+        {
+            s.QuickClicks.Result?.Dispose();
+        }
+
+        s.Pictures.Dispose();
+        s.Fonts.Dispose();
+        s.Targets.Dispose();
         Raylib.CloseWindow();
         if (options.Stats)
         {
             PrintStats();
         }
-
-        return 0;
     }
 
     private static bool InWindow(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
@@ -289,4 +325,41 @@ internal sealed class DesktopApp(RunOptions options)
         Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs ?? 0));
         Console.Out.WriteLine(string.Format(inv, "frame work: p50 {0:0.00} ms, p95 {1:0.00} ms, p99 {2:0.00} ms over {3} frames", P(0.5), P(0.95), P(0.99), sorted.Length));
     }
+
+    /// <summary>What is made while the window opens: nothing of it needs the window.</summary>
+    private sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Scene, Task<(string? Regular, string? Bold)> FontFiles, Task<QuickClicks?> QuickClicks,
+        DesktopShell Shell, RenderTargets Targets)
+    {
+        public static Loading Begin(AppFolders folders, ILog log)
+        {
+            var clock = new SystemClock();
+            var shell = new DesktopShell(log);
+            var targets = new RenderTargets();
+            var scene = Task.Run(() =>
+            {
+                var resources = FolderResources.BesideProgram();
+                var services = new AppServices
+                {
+                    Prefs = new PrefStore(Path.Combine(folders.ConfigFolder, "preferences.json"), clock, log),
+                    Folders = folders,
+                    Resources = resources,
+                    Random = new SystemRandom(),
+                    Log = log,
+                    Clock = clock,
+                    RenderTargets = targets,
+                    Shell = shell,
+                    Settings = Settings.Load(resources, folders, log),
+                };
+                var stage = new Stage(services);
+                AppScene.Build(stage);
+                stage.Start();
+                return (stage, resources);
+            });
+            return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(() => Desktop.QuickClicks.Open(log)), shell, targets);
+        }
+    }
+
+    /// <summary>What the frame loop runs on, from loading to shutdown.</summary>
+    private sealed record Session(Stage Stage, Renderer Renderer, Fonts Fonts, Pictures Pictures, RenderTargets Targets,
+        DesktopShell Shell, Task<QuickClicks?> QuickClicks, ILog Log);
 }

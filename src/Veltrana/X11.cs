@@ -68,13 +68,19 @@ internal static partial class X11
 
         try
         {
-            var atom = XInternAtom(d, "_NET_WM_PID", 1);
-            return atom == 0 ? 0 : (ulong)Search(d, XDefaultRootWindow(d), atom, pid, 0);
+            return FindWindowOfProcess(d, pid);
         }
         finally
         {
             XCloseDisplay(d);
         }
+    }
+
+    /// <summary>The same, on a connection the caller holds.</summary>
+    public static ulong FindWindowOfProcess(nint display, int pid)
+    {
+        var atom = XInternAtom(display, "_NET_WM_PID", 1);
+        return atom == 0 ? 0 : (ulong)Search(display, XDefaultRootWindow(display), atom, pid, 0);
     }
 
     private static nint Search(nint d, nint window, nint atom, int pid, int depth)

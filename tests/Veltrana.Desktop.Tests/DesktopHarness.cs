@@ -12,9 +12,11 @@ public sealed class DesktopHarness : IDisposable
 {
     private readonly Process process;
     private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-desktop-");
+    private readonly string? display;
 
-    private DesktopHarness(params string[] args)
+    private DesktopHarness(string? display, string[] args)
     {
+        this.display = display;
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
         {
@@ -26,6 +28,11 @@ public sealed class DesktopHarness : IDisposable
         start.Environment["XDG_CONFIG_HOME"] = Path.Combine(temp.FullName, "config");
         start.Environment["VELTRANA_SCENE_DUMP"] = DumpPath;
         start.Environment["VELTRANA_AUDIO"] = "off";
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) { lock (Output) { Output.Add(e.Data); } } };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) { lock (Output) { Output.Add(e.Data); } } };
@@ -74,11 +81,16 @@ public sealed class DesktopHarness : IDisposable
             missing = "ImageMagick's import is not installed";
         }
 
-        if (missing is null)
+        if (missing is not null)
         {
-            return;
+            Missing(missing);
         }
+    }
 
+    /// <summary>Skips for want of <paramref name="what"/>, or fails where CI demands a desktop.</summary>
+    public static void Missing(string what)
+    {
+        var missing = what;
         if (Environment.GetEnvironmentVariable("VELTRANA_REQUIRE_DESKTOP") == "1")
         {
             Assert.Fail($"A desktop is required here, but {missing}.");
@@ -87,7 +99,10 @@ public sealed class DesktopHarness : IDisposable
         Assert.Skip($"Needs a desktop: {missing}.");
     }
 
-    public static DesktopHarness Launch(params string[] args) => new(args);
+    public static DesktopHarness Launch(params string[] args) => new(null, args);
+
+    /// <summary>Starts the program on another X display (one the test started itself).</summary>
+    public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
@@ -123,7 +138,7 @@ public sealed class DesktopHarness : IDisposable
         {
             for (var i = 0; i < 50; i++)
             {
-                var ids = Run("xdotool", "search", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                var ids = Xdo("search", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (ids.Length > 0)
                 {
                     return ids[^1];
@@ -135,6 +150,17 @@ public sealed class DesktopHarness : IDisposable
             Assert.Fail("The program's window was not found");
             return "";
         }
+    }
+
+    /// <summary>Rests the pointer on the centre of a node.</summary>
+    public void Hover(Scene scene, string path) => PointAt(scene, path);
+
+    /// <summary>The window's place and size on the screen, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) WindowGeometry()
+    {
+        var shell = Xdo("getwindowgeometry", "--shell", WindowId).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=', 2)).Where(p => p.Length == 2).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
     }
 
     /// <summary>Presses and releases the left button over the centre of a node, as a person would.</summary>
@@ -167,23 +193,34 @@ public sealed class DesktopHarness : IDisposable
         var x = (int)(node.Rect[0] + (node.Rect[2] / 2));
         var y = (int)(node.Rect[1] + (node.Rect[3] / 2));
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        Run("xdotool", ["mousemove", "--window", WindowId, x.ToString(inv), y.ToString(inv), .. buttonActions]);
+        Xdo(["mousemove", "--window", WindowId, x.ToString(inv), y.ToString(inv), .. buttonActions]);
     }
 
+    /// <summary>Runs xdotool on the program's display.</summary>
+    public string Xdo(params string[] args) => RunOn(display, "xdotool", args);
+
     /// <summary>Presses and releases a key in the window.</summary>
-    public void Key(string key) => Run("xdotool", "key", "--window", WindowId, "--delay", "80", key);
+    public void Key(string key) => Xdo("key", "--window", WindowId, "--delay", "80", key);
 
     /// <summary>A PNG of the window, and the number of distinct colours in it.</summary>
     public int Screenshot(string path)
     {
-        Run("import", "-window", WindowId, path);
+        RunOn(display, "import", "-window", WindowId, path);
         var colours = Run("identify", "-format", "%k", path).Trim();
         return int.TryParse(colours, out var n) ? n : 0;
     }
 
-    public static string Run(string file, params string[] args)
+    public static string Run(string file, params string[] args) => RunOn(null, file, args);
+
+    /// <summary>Runs a tool to its end and returns what it printed; on <paramref name="display"/> when given.</summary>
+    public static string RunOn(string? display, string file, params string[] args)
     {
         var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -195,7 +232,7 @@ public sealed class DesktopHarness : IDisposable
         return output;
     }
 
-    private static bool OnPath(string tool) =>
+    public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => File.Exists(Path.Combine(d, tool)));
 
     public void Dispose()

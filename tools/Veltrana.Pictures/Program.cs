@@ -2,18 +2,32 @@ using Raylib_cs;
 using Veltrana.Pictures;
 using Veltrana.Pictures.Drawing;
 
-// Draws every catalogue picture into the folder given as the only argument.
+// Draws every catalogue picture into the folder given as the only argument,
+// or with --labels prints the text each picture shows (one picture a line) and writes nothing.
+bool labelsOnly = args is ["--labels"];
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder>");
+    Console.Error.WriteLine("Usage: Veltrana.Pictures <output folder> | --labels");
     return 2;
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+using FontSet fonts = FontSet.FromFontconfig();
+if (labelsOnly)
+{
+    foreach (Picture picture in Catalogue.All)
+    {
+        using var canvas = new Canvas(fonts);
+        picture.Draw(canvas);
+        Console.WriteLine($"{picture.FileName}\t{string.Join(" | ", canvas.Labels)}");
+    }
+
+    return 0;
+}
+
 string folder = Path.GetFullPath(args[0]);
 Directory.CreateDirectory(folder);
 
-using FontSet fonts = FontSet.FromFontconfig();
 int failures = 0;
 foreach (Picture picture in Catalogue.All)
 {

@@ -15,7 +15,9 @@ public static class CheckCommand
         With no FILE, checks the built-in content:
           Quiz.xml           the six topic groups and their subtopics, named and ordered as in the
                              course; every question has 2 or 4 different options and at least one
-                             correct answer that is one of its options; its picture is in QuizImage/
+                             correct answer that is one of its options; its picture is in QuizImage/;
+                             its Explain (a warning when missing) has at most 200 characters and its
+                             LessonPage is a page of its lesson
           Challengequiz.xml  23 levels, one for each subtopic in course order, with Value and
                              Stars (0 to 3); the first level is open
           lessons/           a lesson for each subtopic, with at least two pages; its pictures are
@@ -24,6 +26,9 @@ public static class CheckCommand
         With FILEs, checks each file by its kind: a challenge file (named Challengequiz*.xml, or
         holding levels with Value and Stars), a lesson (its root is <Lesson>) or a course file.
         Pictures and videos are looked up in the built-in content.
+
+        Warnings name what is worth mending but does not stop the app; they do not change the
+        exit code.
 
         Exit codes: 0 no problems found, 1 problems found, 2 usage error.
         """;
@@ -64,9 +69,12 @@ public static class CheckCommand
         }
 
         var checkedFiles = files.Count == 0 ? ContentChecker.ContentFiles(contentRoot).Count : files.Count;
-        output.WriteLine(findings.Count == 0
-            ? $"No problems found in {ContentChecker.Count(checkedFiles, "file")}."
-            : $"{ContentChecker.Count(findings.Count, "problem")} found.");
-        return findings.Count == 0 ? Clean : Faults;
+        var faults = findings.Count(f => !f.IsWarning);
+        var warnings = findings.Count - faults;
+        var summary = faults == 0
+            ? $"No problems found in {ContentChecker.Count(checkedFiles, "file")}"
+            : $"{ContentChecker.Count(faults, "problem")} found";
+        output.WriteLine(warnings == 0 ? summary + "." : $"{summary}; {ContentChecker.Count(warnings, "warning")}.");
+        return faults == 0 ? Clean : Faults;
     }
 }

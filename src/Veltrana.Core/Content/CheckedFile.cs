@@ -1,4 +1,5 @@
 using System.Xml;
+using Veltrana.Course;
 using Veltrana.Lesson;
 using Veltrana.Platform;
 
@@ -55,6 +56,9 @@ internal sealed class CheckedFile(string label, string path)
     public void Add(int line, string message) => findings.Add(new ContentFinding(label, line, message));
 
     public void Add(XmlNode? node, string message) => Add(XmlFile.LineOf(node), message);
+
+    /// <summary>Records a warning: worth mending, but the app can use the file as it is.</summary>
+    public void Warn(XmlNode? node, string message) => findings.Add(new ContentFinding(label, XmlFile.LineOf(node), message, IsWarning: true));
 
     /// <summary>Reports every text among the children of <paramref name="parent"/>, where only elements belong.</summary>
     public void StrayText(XmlElement parent, string where)
@@ -213,4 +217,28 @@ internal sealed class MediaFolders(string contentRoot)
     public MediaFolder Pictures { get; } = new(contentRoot, LessonDocument.PictureFolder, "picture");
 
     public MediaFolder Videos { get; } = new(contentRoot, LessonDocument.VideoFolder, "video");
+
+    /// <summary>The page counts of the lessons under the content folder, by subtopic name, read once.</summary>
+    public LessonPages LessonPages { get; } = new(contentRoot);
+}
+
+/// <summary>How many pages each subtopic's lesson has, for the questions that name a lesson page.</summary>
+internal sealed class LessonPages(string contentRoot)
+{
+    private readonly Dictionary<string, int?> counts = new(StringComparer.Ordinal);
+
+    /// <summary>The page count of the lesson for <paramref name="subtopic"/>, or null when it cannot be read.</summary>
+    public int? Of(string subtopic)
+    {
+        if (!counts.TryGetValue(subtopic, out var count))
+        {
+            count = CourseOutline.Find(subtopic) is { } s && File.Exists(System.IO.Path.Combine(contentRoot, s.LessonFile))
+                    && LessonDocument.Load(System.IO.Path.Combine(contentRoot, s.LessonFile)) is { Problems.Count: 0 } lesson
+                ? lesson.Pages.Count
+                : null;
+            counts[subtopic] = count;
+        }
+
+        return count;
+    }
 }

@@ -3,10 +3,17 @@ using Veltrana.Course;
 
 namespace Veltrana.Content;
 
-/// <summary>A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence.</summary>
-public sealed record ContentFinding(string File, int Line, string Message)
+/// <summary>
+/// A fault in a content file: the file, its line (0 for the file as a whole) and a plain sentence.
+/// A warning names something worth mending that does not stop the app using the file.
+/// </summary>
+public sealed record ContentFinding(string File, int Line, string Message, bool IsWarning = false)
 {
-    public override string ToString() => Line > 0 ? $"{File}:{Line}: {Message}" : $"{File}: {Message}";
+    public override string ToString()
+    {
+        var message = IsWarning ? "warning: " + Message : Message;
+        return Line > 0 ? $"{File}:{Line}: {message}" : $"{File}: {message}";
+    }
 }
 
 /// <summary>
@@ -107,7 +114,7 @@ public static class ContentChecker
         switch (kind)
         {
             case FileKind.Course:
-                CourseFileCheck.Run(file, root, media.Pictures);
+                CourseFileCheck.Run(file, root, media.Pictures, media.LessonPages);
                 break;
             case FileKind.Challenge:
                 ChallengeFileCheck.Run(file, root);

@@ -14,7 +14,7 @@ namespace Veltrana.Content;
 /// </summary>
 internal static class CourseFileCheck
 {
-    public static void Run(CheckedFile file, XmlElement root, MediaFolder pictures)
+    public static void Run(CheckedFile file, XmlElement root, MediaFolder pictures, LessonPages lessons)
     {
         file.StrayText(root, "between the topic groups");
         var groups = XmlFile.Elements(root);
@@ -26,11 +26,11 @@ internal static class CourseFileCheck
 
         for (var i = 0; i < groups.Count; i++)
         {
-            CheckGroup(file, groups[i], i < outline.Count ? outline[i] : null, i, pictures);
+            CheckGroup(file, groups[i], i < outline.Count ? outline[i] : null, i, pictures, lessons);
         }
     }
 
-    private static void CheckGroup(CheckedFile file, XmlElement group, GroupInfo? expected, int position, MediaFolder pictures)
+    private static void CheckGroup(CheckedFile file, XmlElement group, GroupInfo? expected, int position, MediaFolder pictures, LessonPages lessons)
     {
         var name = group.GetAttribute("Name");
         if (expected is not null)
@@ -58,7 +58,7 @@ internal static class CourseFileCheck
             }
 
             var subtopicName = subtopic.GetAttribute("Name");
-            CheckQuestions(file, subtopic, subtopicName.Length > 0 ? subtopicName : $"subtopic {j + 1} of {label}", pictures);
+            CheckQuestions(file, subtopic, subtopicName.Length > 0 ? subtopicName : $"subtopic {j + 1} of {label}", pictures, lessons.Of(subtopicName));
         }
     }
 
@@ -74,7 +74,7 @@ internal static class CourseFileCheck
         }
     }
 
-    private static void CheckQuestions(CheckedFile file, XmlElement subtopic, string subtopicName, MediaFolder pictures)
+    private static void CheckQuestions(CheckedFile file, XmlElement subtopic, string subtopicName, MediaFolder pictures, int? lessonPages)
     {
         file.StrayText(subtopic, $"among the questions of \"{subtopicName}\"");
         var questions = XmlFile.Elements(subtopic);
@@ -85,11 +85,11 @@ internal static class CourseFileCheck
 
         for (var k = 0; k < questions.Count; k++)
         {
-            CheckQuestion(file, questions[k], k, subtopicName, pictures);
+            CheckQuestion(file, questions[k], k, subtopicName, pictures, lessonPages);
         }
     }
 
-    private static void CheckQuestion(CheckedFile file, XmlElement question, int position, string subtopicName, MediaFolder pictures)
+    private static void CheckQuestion(CheckedFile file, XmlElement question, int position, string subtopicName, MediaFolder pictures, int? lessonPages)
     {
         var text = question.GetAttribute("Question");
         var who = string.IsNullOrWhiteSpace(text) ? $"question {position + 1} of \"{subtopicName}\"" : $"question \"{Short(text)}\"";
@@ -103,11 +103,47 @@ internal static class CourseFileCheck
         }
 
         CheckPicture(file, question, who, pictures);
+        CheckNotes(file, question, who, lessonPages);
         file.StrayText(question, $"in {who}");
         var children = XmlFile.Elements(question);
         var options = children.Where(e => e.Name == "option").ToList();
         CheckOptions(file, question, who, options);
         CheckAnswers(file, question, who, options, [.. children.Where(e => e.Name != "option")]);
+    }
+
+    // The answer review's notes: an explanation that fits the review's row, and a lesson page that exists.
+    private static void CheckNotes(CheckedFile file, XmlElement question, string who, int? lessonPages)
+    {
+        if (!question.HasAttribute(QuestionNotes.ExplainAttribute))
+        {
+            file.Warn(question, $"{who} has no Explain attribute; the answer review shows no explanation for it");
+        }
+        else if (question.GetAttribute(QuestionNotes.ExplainAttribute).Trim() is var explain && explain.Length == 0)
+        {
+            file.Add(question, $"{who} has an empty Explain; write why the answer is right, or leave the attribute out");
+        }
+        else if (explain.Length > QuestionNotes.ExplainLimit)
+        {
+            file.Add(question, $"the Explain of {who} has {explain.Length} characters; the answer review shows at most {QuestionNotes.ExplainLimit}");
+        }
+
+        if (question.HasAttribute(QuestionNotes.LessonPageAttribute))
+        {
+            var page = QuestionNotes.LessonPageOf(question);
+            if (page == 0)
+            {
+                file.Add(question, $"the LessonPage of {who} is \"{question.GetAttribute(QuestionNotes.LessonPageAttribute)}\"; it must be a page number from 1");
+            }
+            else if (lessonPages is { } pages && page > pages)
+            {
+                file.Add(question, $"{who} names lesson page {page}, but its lesson has {Count(pages, "page")}");
+            }
+        }
+
+        if (question.HasAttribute(QuestionNotes.SkillAttribute) && question.GetAttribute(QuestionNotes.SkillAttribute) != "apply")
+        {
+            file.Add(question, $"the Skill of {who} is \"{question.GetAttribute(QuestionNotes.SkillAttribute)}\"; the only skill marked is \"apply\"");
+        }
     }
 
     private static void CheckPicture(CheckedFile file, XmlElement question, string who, MediaFolder pictures)

@@ -9,6 +9,8 @@ public sealed class ContentCheckerTests : IDisposable
     private static readonly string BuiltIn = Path.Combine(AppContext.BaseDirectory, "content");
 
     // The checker looks only for the file, so the signature of a PNG will do.
+    private const string Long201 = "Each explanation must fit the row of the answer review at the smaller window size, so an explanation longer than two hundred characters is refused by the checker and so on and so on and so on and so on";
+
     private static readonly byte[] TinyPng = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-check-");
@@ -17,6 +19,8 @@ public sealed class ContentCheckerTests : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(temp.FullName, "QuizImage"));
         File.WriteAllBytes(Path.Combine(temp.FullName, "QuizImage", "keys.png"), TinyPng);
+        Directory.CreateDirectory(Path.Combine(temp.FullName, "lessons"));
+        File.WriteAllText(Path.Combine(temp.FullName, "lessons", "keyboarding-skills.xml"), Lesson());
     }
 
     public void Dispose() => temp.Delete(recursive: true);
@@ -42,10 +46,15 @@ public sealed class ContentCheckerTests : IDisposable
     [InlineData("subtopic without questions", "<Question Question=\"About Green Computing?\"…</Question>", "", "no questions", "Name=\"Green Computing\"")]
     [InlineData("five groups", "  <TopicGroup Name=\"Health and Safety Center\">…</TopicGroup>\n", "", "5 topic groups", "<Course>")]
     [InlineData("text between questions", "<Question Question=\"About Spreadsheet?\"",
-        "<Question Question=\"Cells?\" QueImage=\"\"><option>Yes</option><option>No</option><Answer Correct=\"Yes\"/></Question>\n      Rows and columns.\n      <Question Question=\"About Spreadsheet?\"",
+        "<Question Question=\"Cells?\" QueImage=\"\" Explain=\"A grid.\"><option>Yes</option><option>No</option><Answer Correct=\"Yes\"/></Question>\n      Rows and columns.\n      <Question Question=\"About Spreadsheet?\"",
         "the text \"Rows and columns.\"", "Rows and columns.")]
     [InlineData("not well-formed", "<option>No</option>", "<option>No</optoin>", "not well-formed", "optoin")]
     [InlineData("a DTD", "<Course>", "<!DOCTYPE Course [<!ENTITY yes \"Yes\">]>\n<Course>", "DTD", "DOCTYPE")]
+    [InlineData("empty explanation", "Explain=\"Because it is.\"", "Explain=\"  \"", "empty Explain", "About Computer Crimes?")]
+    [InlineData("explanation too long", "Explain=\"Because it is.\"", "Explain=\"" + Long201 + "\"", "201 characters; the answer review shows at most 200", "About Computer Crimes?")]
+    [InlineData("lesson page the lesson lacks", "Skills?\" QueImage=\"keys.png\" Explain=\"Because it is.\" LessonPage=\"1\"", "Skills?\" QueImage=\"keys.png\" Explain=\"Because it is.\" LessonPage=\"3\"", "names lesson page 3, but its lesson has 2 pages", "About Keyboarding Skills?")]
+    [InlineData("lesson page not a number", "LessonPage=\"1\"", "LessonPage=\"one\"", "must be a page number", "About Computer Crimes?")]
+    [InlineData("unknown skill", "LessonPage=\"1\"", "LessonPage=\"1\" Skill=\"recall\"", "only skill marked is \"apply\"", "About Computer Crimes?")]
     public void A_broken_course_file_gives_one_finding_on_the_faulty_line(string fault, string find, string replace, string keyword, string faultyLine)
     {
         AssertOneFinding(fault, "course.xml", Edit(Course(), find, replace), keyword, faultyLine);
@@ -108,6 +117,18 @@ public sealed class ContentCheckerTests : IDisposable
         Assert.StartsWith($"{challenge}:1: the file has 0 levels", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_question_without_an_explanation_is_a_warning_that_leaves_the_exit_code_clean()
+    {
+        var text = Edit(Course(), " Explain=\"Because it is.\"", "");
+        var course = Write("course.xml", text);
+        var findings = ContentChecker.CheckFiles(temp.FullName, [course]);
+        var warning = Assert.Single(findings);
+        Assert.True(warning.IsWarning);
+        Assert.Equal($"{course}:{LineContaining(text, "About Computer Crimes?")}: warning: question \"About Computer Crimes?\" has no Explain attribute; the answer review shows no explanation for it", warning.ToString());
+        Assert.Equal((0, "No problems found in 1 file; 1 warning."), RunCheck(temp.FullName, course));
+    }
+
     private void AssertOneFinding(string fault, string fileName, string text, string keyword, string faultyLine)
     {
         var findings = ContentChecker.CheckFiles(temp.FullName, [Write(fileName, text)]);
@@ -137,7 +158,7 @@ public sealed class ContentCheckerTests : IDisposable
                 lines.AddRange(
                 [
                     $"    <SubTopic Name=\"{subtopic.Name}\">",
-                    $"      <Question Question=\"About {subtopic.Name}?\" QueImage=\"{picture}\">",
+                    $"      <Question Question=\"About {subtopic.Name}?\" QueImage=\"{picture}\" Explain=\"Because it is.\" LessonPage=\"1\">",
                     "        <option>Yes</option>",
                     "        <option>No</option>",
                     "        <Answer Correct=\"Yes\"/>",

@@ -7,6 +7,9 @@ internal sealed partial class Canvas
 {
     private readonly List<string> checks = [];
 
+    /// <summary>Every piece of text placed so far, in the order it was placed.</summary>
+    public IEnumerable<string> Labels => texts.Select(t => t.Text);
+
     public Vector2 Measure(string text, TextStyle style) => fonts.Measure(text, style);
 
     /// <summary>Places text; (x, y) is the anchor chosen by the two alignments. Returns the text's box.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using static Veltrana.Pictures.Drawing.Canvas;
 
@@ -275,5 +276,19 @@ internal static class Devices
         float ky = y + (h * 0.45f);
         c.Circle(cx, ky, w * 0.1f, Palette.Grey900);
         c.Polygon(Palette.Grey900, V(cx - (w * 0.05f), ky), V(cx + (w * 0.05f), ky), V(cx + (w * 0.08f), ky + (h * 0.28f)), V(cx - (w * 0.08f), ky + (h * 0.28f)));
+    }
+
+    /// <summary>A gear wheel with eight teeth and a hole, centred on (cx, cy); r is the outer radius.</summary>
+    public static void Gear(this Canvas c, float cx, float cy, float r, Color color, Color hole)
+    {
+        var teeth = new Vector2[32];
+        for (int i = 0; i < teeth.Length; i++)
+        {
+            float radius = (i / 2) % 2 == 0 ? r : r * 14 / 19;
+            teeth[i] = Shapes.OnCircle(cx, cy, radius, (i * 360f / teeth.Length) + 5.6f);
+        }
+
+        c.Polygon(color, teeth);
+        c.Circle(cx, cy, r * 6 / 19, hole);
     }
 }

@@ -46,4 +46,18 @@ internal static class Ui
         c.Arrow(Canvas.LeaderStart(box, target), target, 3, accent, 13);
         return box;
     }
+
+    /// <summary>A mouse pointer (arrow) whose tip is at (x, y).</summary>
+    public static void Pointer(this Canvas c, float x, float y, float size = 28)
+    {
+        float k = size / 28;
+        Vector2[] arrow =
+        [
+            Canvas.V(x, y), Canvas.V(x, y + (24 * k)), Canvas.V(x + (6 * k), y + (18.5f * k)), Canvas.V(x + (10 * k), y + (27 * k)),
+            Canvas.V(x + (14 * k), y + (25 * k)), Canvas.V(x + (10.5f * k), y + (17 * k)), Canvas.V(x + (18 * k), y + (17 * k)),
+        ];
+        c.Polygon(Palette.Grey900, arrow);
+        Vector2 centre = Canvas.V(x + (6 * k), y + (14 * k));
+        c.Polygon(Palette.White, [.. arrow.Select(p => centre + ((p - centre) * 0.72f))]);
+    }
 }

@@ -6,11 +6,10 @@ using P = Veltrana.Pictures.Drawing.Palette;
 
 namespace Veltrana.Pictures.Pictures;
 
-/// <summary>Pictures about looking after computers, the planet and yourself.</summary>
+/// <summary>Pictures about looking after computers and the planet.</summary>
 internal static class CarePictures
 {
     private static readonly TextStyle Label = TextStyle.Bold(22);
-    private static readonly TextStyle Callout = TextStyle.Bold(20);
 
     public static void MaintenanceChecklist(Canvas c)
     {
@@ -87,162 +86,79 @@ internal static class CarePictures
     {
         RecycleSymbol(c, 160, 160, 104, P.Green);
 
-        // Old devices: e-waste.
-        OldPhone(c, 372, 56, 58, 130);
-        c.Laptop(446, 80, 150, 106, P.Grey300);
-        c.Line(500, 104, 540, 150, 3, P.Grey500);
-        c.Line(540, 150, 528, 168, 3, P.Grey500);
-        c.TextCentered("E-waste", 484, 228, TextStyle.Bold(28), P.OrangeDark);
+        // Old devices, chargers and batteries: e-waste.
+        OldPhone(c, 360, 62, 52, 116);
+        c.Laptop(432, 70, 172, 112, P.Grey300);
+        c.Line(492, 94, 534, 140, 3, P.Grey500);
+        c.Line(534, 140, 522, 158, 3, P.Grey500);
+        Charger(c, 372, 204);
+        Battery(c, 470, 206, 96, 36);
+        c.TextCentered("E-waste", 484, 268, TextStyle.Bold(28), P.OrangeDark);
 
-        // The crossed-out wheelie bin and what it means.
-        c.Rect(24, 296, 592, 2, P.Grey200);
-        WheelieBin(c, 58, 318, 84, 116);
-        c.TextIn("Do not put electronics in normal rubbish", 168, 376, 448, Label, P.Text, Align.Start, Align.Center);
+        // The crossed-out wheelie bin; the lesson says what it means.
+        c.Rect(24, 304, 592, 2, P.Grey200);
+        WheelieBin(c, 58, 326, 78, 108);
+        c.TextIn("Look for this symbol on devices,", 168, 362, 448, TextStyle.Regular(22), P.Text, Align.Start, Align.Center);
+        c.TextIn("chargers and batteries.", 168, 396, 448, TextStyle.Regular(22), P.Text, Align.Start, Align.Center);
     }
 
     public static void GreenComputing(Canvas c)
     {
-        c.TextCentered("Green computing", 320, 52, TextStyle.Bold(28), P.GreenDark);
+        c.TextCentered("Green computing", 320, 48, TextStyle.Bold(28), P.GreenDark);
 
         // A power button with a leaf.
-        const float bx = 140;
+        const float bx = 118;
         const float by = 250;
-        c.Circle(bx, by, 92, P.GreenLight);
-        c.Ring(bx, by, 92, 6, P.Green);
-        c.Arc(bx, by + 6, 42, 12, -55, 235, P.GreenDark, roundCaps: true);
-        c.Line(bx, by - 50, bx, by - 4, 12, P.GreenDark);
-        Leaf(c, V(176, 356), V(248, 292), P.Green);
+        c.Circle(bx, by, 78, P.GreenLight);
+        c.Ring(bx, by, 78, 6, P.Green);
+        c.Arc(bx, by + 5, 36, 11, -55, 235, P.GreenDark, roundCaps: true);
+        c.Line(bx, by - 43, bx, by - 4, 11, P.GreenDark);
+        Leaf(c, V(148, 340), V(212, 284), P.Green);
 
-        string[] tips = ["Turn off when not in use", "Use sleep mode", "Print only when needed", "Recycle old devices"];
+        string[] tips = ["Switch off after use", "Sleep mode for short breaks", "Turn the brightness down", "Print only what you need", "Keep devices longer"];
         for (int i = 0; i < tips.Length; i++)
         {
-            float cy = 150 + (i * 68);
-            c.TickBadge(296, cy, 18);
-            c.TextIn(tips[i], 326, cy, 290, Label, P.Text, Align.Start, Align.Center);
+            float cy = 122 + (i * 64);
+            c.TickBadge(244, cy, 18);
+            c.TextIn(tips[i], 274, cy, 342, Label, P.Text, Align.Start, Align.Center);
         }
     }
 
-    public static void SafetyHazards(Canvas c)
+    public static void PowerSettings(Canvas c)
     {
-        // The room: wall and floor.
-        c.RoundRect(14, 14, 612, 452, 14, Palette.Hex(0xEDE3D6));
-        c.RoundRect(14, 14, 612, 330, 14, Palette.Hex(0xE8EEF6));
-        c.Rect(14, 300, 612, 44, Palette.Hex(0xE8EEF6));
-        c.Rect(14, 340, 612, 6, Palette.Hex(0xCBD5E1));
+        // A laptop's power settings as a school might leave them; the picture does not say what to change.
+        Rectangle area = c.Window(24, 30, 592, 420, P.Grey600, 48);
+        c.Text("Power settings", 104, 54, TextStyle.Bold(22), P.White, Align.Start, Align.Center);
+        float left = area.X + 28;
+        float right = area.X + area.Width - 28;
+        TextStyle setting = TextStyle.Regular(22);
 
-        // Desk with a computer and a drink.
-        c.Rect(44, 236, 300, 16, P.Wood);
-        c.Rect(56, 252, 14, 150, P.WoodDark);
-        c.Rect(318, 252, 14, 150, P.WoodDark);
-        c.Monitor(116, 116, 150, 96);
-        c.RoundRect(132, 228, 130, 8, 3, P.Grey500);
-        c.Mug(62, 198, 30, 38, P.Red);
+        c.Text("Screen brightness", left, 128, setting, P.Text, Align.Start, Align.Center);
+        c.RoundRect(left, 166, right - left - 70, 10, 5, P.Blue);
+        c.Circle(right - 70, 171, 14, P.White);
+        c.Ring(right - 70, 171, 14, 3, P.Blue);
+        c.Text("100%", right, 171, TextStyle.Bold(20), P.Text, Align.End, Align.Center);
 
-        // Wall socket with far too many plugs.
-        c.RoundRect(468, 252, 64, 64, 8, P.White);
-        c.RoundRectOutline(468, 252, 64, 64, 8, 2, P.Grey400);
-        c.RoundRect(476, 262, 48, 44, 6, P.Grey600);
-        (float Dx, Color Color)[] plugs = [(-22, P.Blue), (-8, P.Orange), (8, P.Green), (22, P.Purple)];
-        foreach ((float dx, Color color) in plugs)
+        (string Name, string Value)[] choices = [("Turn off the screen after", "Never"), ("Sleep after", "Never")];
+        for (int i = 0; i < choices.Length; i++)
         {
-            c.RoundRect(500 + dx - 7, 300, 14, 22, 3, color);
-            c.Polyline([V(500 + dx, 322), V(500 + dx + (dx * 0.8f), 360), V(500 + (dx * 2.4f), 420)], 4, color);
+            float y = 236 + (i * 70);
+            c.Rect(left, y - 36, right - left, 2, P.Grey200);
+            c.Text(choices[i].Name, left, y, setting, P.Text, Align.Start, Align.Center);
+            c.Box(right - 150, y - 20, 150, 40, 8, P.Grey100, P.Grey400, 2);
+            c.Text(choices[i].Value, right - 136, y, TextStyle.Bold(20), P.Text, Align.Start, Align.Center);
+            c.Triangle(V(right - 30, y - 4), V(right - 16, y - 4), V(right - 23, y + 5), P.Grey600);
         }
 
-        c.Polyline([V(530, 262), V(542, 252), V(536, 250), V(550, 238)], 3, P.Orange);
-        c.Polyline([V(470, 262), V(458, 250), V(464, 248), V(450, 236)], 3, P.Orange);
-
-        // A cable trailing across the floor from the computer to the socket.
-        var cable = new List<Vector2> { V(264, 200), V(312, 212), V(338, 236), V(352, 300), V(356, 380) };
-        cable.AddRange(Wave(356, 396, 446, 412, 3));
-        cable.Add(V(476, 414));
-        c.Polyline(cable, 5, P.Grey700);
-
-        HazardTag(c, "Drink near the computer", 182, 66, V(77, 192));
-        HazardTag(c, "Overloaded socket", 470, 196, V(500, 248));
-        HazardTag(c, "Trailing cable", 170, 430, V(376, 405));
-    }
-
-    public static void SittingPosture(Canvas c)
-    {
-        const float floor = 432;
-        c.Rect(24, floor, 592, 4, P.Grey300);
-
-        // Desk and screen, seen from the side.
-        c.Rect(324, 268, 290, 14, P.Wood);
-        c.Rect(598, 282, 14, floor - 282, P.WoodDark);
-        c.Rect(528, 196, 8, 72, P.Grey500);
-        c.RoundRect(506, 262, 52, 8, 3, P.Grey600);
-        c.RoundRect(514, 104, 22, 100, 6, P.Grey700);
-        c.Rect(510, 108, 6, 92, P.BlueLight);
-        c.RoundRect(334, 260, 70, 8, 3, P.Grey500);
-
-        // Chair.
-        c.RoundRect(192, 168, 16, 148, 8, P.Grey600);
-        c.RoundRect(192, 306, 112, 14, 6, P.Grey600);
-        c.Rect(244, 320, 10, 82, P.Grey500);
-        c.RoundRect(200, 400, 110, 8, 4, P.Grey500);
-        c.Circle(206, 418, 8, P.Grey700);
-        c.Circle(304, 418, 8, P.Grey700);
-
-        // The person: sitting back, arms bent at a right angle, feet flat.
-        Color shirt = P.Blue;
-        Color sleeve = P.BlueDark;
-        Color trousers = P.Grey700;
-        c.Line(232, 292, 354, 296, 26, trousers);
-        c.Line(354, 296, 354, 412, 22, trousers);
-        c.RoundRect(340, 410, 52, 22, 8, P.Grey900);
-        c.Line(232, 292, 240, 190, 40, shirt);
-        c.Line(252, 190, 252, 256, 17, sleeve);
-        c.Line(252, 256, 334, 256, 15, P.Skin);
-        c.Circle(338, 256, 9, P.Skin);
-        c.Circle(250, 136, 26, P.Skin);
-        c.Arc(246, 134, 22, 14, 170, 330, P.Grey900);
-        c.Circle(266, 132, 3, P.Grey900);
-
-        // Right angle at the elbow.
-        const float ex = 252 + 9;
-        const float ey = 256 - 8;
-        c.Polyline([V(ex, ey - 18), V(ex + 18, ey - 18), V(ex + 18, ey)], 3, P.Orange);
-
-        // Eye level and arm's length.
-        c.DashedLine(V(272, 132), V(508, 132), 3, P.Blue, 9, 6);
-        c.DoubleArrow(V(272, 86), V(512, 86), 3, P.Purple, 12);
-
-        c.TextCentered("Arm's length from the screen", 392, 56, Callout, P.PurpleDark);
-        c.TextCentered("Screen at eye level", 390, 154, Callout, P.BlueDark);
-        c.Label("Arms at 90°", 310, 206, Align.Start, Align.Center, V(ex + 22, ey - 22), Callout, P.OrangeDark, P.Orange, arrowHead: true);
-        c.Label("Back supported", 176, 236, Align.End, Align.Center, V(190, 236), Callout, P.GreenDark, P.Green, arrowHead: true);
-        c.Label("Feet flat on the floor", 400, 398, Align.Start, Align.Center, V(394, 414), Callout, P.GreenDark, P.Green, arrowHead: true);
+        const float toggleY = 376;
+        c.Rect(left, toggleY - 36, right - left, 2, P.Grey200);
+        c.Text("Battery saver", left, toggleY, setting, P.Text, Align.Start, Align.Center);
+        c.RoundRect(right - 64, toggleY - 16, 64, 32, 16, P.Grey300);
+        c.Circle(right - 48, toggleY, 12, P.White);
+        c.Text("Off", right - 78, toggleY, TextStyle.Bold(20), P.Text, Align.End, Align.Center);
     }
 
     // ---------------------------------------------------------------- pieces used above
-
-    private static void HazardTag(Canvas c, string text, float cx, float cy, Vector2 target)
-    {
-        Vector2 size = c.Measure(text, Callout);
-        float w = size.X + 70;
-        const float h = 48;
-        var box = new Rectangle(MathF.Round(cx - (w / 2)), MathF.Round(cy - (h / 2)), w, h);
-        c.Arrow(LeaderStart(box, target), target, 3, P.Red, 13);
-        c.Box(box.X, box.Y, w, h, 12, P.White, P.Red, 3);
-        c.WarningTriangle(box.X + 28, cy - 1, 36);
-        c.Text(text, box.X + 54, cy, Callout, P.Text, Align.Start, Align.Center);
-    }
-
-    private static List<Vector2> Wave(float x0, float y0, float x1, float y1, int bumps)
-    {
-        var points = new List<Vector2>();
-        const int steps = 36;
-        for (int i = 0; i <= steps; i++)
-        {
-            float t = i / (float)steps;
-            float y = y0 + ((y1 - y0) * t) + (12 * MathF.Sin(t * bumps * MathF.PI));
-            points.Add(V(x0 + ((x1 - x0) * t), y));
-        }
-
-        return points;
-    }
 
     private static void Burger(Canvas c, float cx, float cy)
     {
@@ -354,5 +270,28 @@ internal static class CarePictures
 
         c.Polygon(color, [.. outline]);
         c.Line(stem - (Vector2.Normalize(axis) * 14), Vector2.Lerp(stem, tip, 0.8f), 4, P.GreenDark);
+    }
+
+    /// <summary>A phone charger: a plug with its pins, and a coiled cable.</summary>
+    private static void Charger(Canvas c, float x, float y)
+    {
+        c.Polyline([V(x + 20, y + 36), V(x + 26, y + 52), V(x + 52, y + 54), V(x + 58, y + 36), V(x + 76, y + 30)], 5, P.Grey600);
+        c.Rect(x + 8, y - 10, 6, 14, P.Grey500);
+        c.Rect(x + 26, y - 10, 6, 14, P.Grey500);
+        c.RoundRect(x, y, 40, 40, 8, P.Grey200);
+        c.RoundRectOutline(x, y, 40, 40, 8, 2, P.Grey500);
+    }
+
+    /// <summary>A battery lying on its side, with the plus end on the right.</summary>
+    private static void Battery(Canvas c, float x, float y, float w, float h)
+    {
+        c.RoundRect(x + w - 2, y + (h * 0.3f), 10, h * 0.4f, 3, P.Grey500);
+        c.RoundRect(x, y, w, h, h * 0.25f, P.Grey700);
+        c.RoundRect(x + (w * 0.62f), y, w * 0.38f, h, h * 0.25f, P.Orange);
+        c.Rect(x + (w * 0.62f), y, w * 0.1f, h, P.Orange);
+        float px = x + (w * 0.82f);
+        float py = y + (h / 2);
+        c.Rect(px - 7, py - 1.5f, 14, 3, P.White);
+        c.Rect(px - 1.5f, py - 7, 3, 14, P.White);
     }
 }

@@ -65,48 +65,6 @@ internal static class HardwarePictures
         }
     }
 
-    public static void KeyboardHomeRow(Canvas c)
-    {
-        const float pitch = 52;
-        const float key = 46;
-        const float top = 196;
-        string[][] rows =
-        [
-            ["Q", "W", "E", "R", "T", "Y", "U", "I", "O", "P"],
-            ["A", "S", "D", "F", "G", "H", "J", "K", "L", ";"],
-            ["Z", "X", "C", "V", "B", "N", "M", ",", ".", "/"],
-        ];
-        float[] offsets = [44, 58, 84];
-
-        c.Box(28, top - 16, 584, 266, 18, P.Grey200, P.Grey400, 2);
-        for (int r = 0; r < rows.Length; r++)
-        {
-            for (int k = 0; k < rows[r].Length; k++)
-            {
-                float x = offsets[r] + (k * pitch);
-                float y = top + (r * pitch);
-                bool home = r == 1 && k is <= 3 or >= 6;
-                bool left = k <= 3;
-                Color fill = home ? (left ? P.BlueLight : P.GreenLight) : P.White;
-                Color edge = home ? (left ? P.Blue : P.Green) : P.Grey300;
-                c.Box(x, y, key, key, 8, fill, edge, home ? 3 : 2);
-                c.TextCentered(rows[r][k], x + (key / 2), y + (key / 2) - 2, TextStyle.Bold(20), home ? P.Text : P.Grey600);
-                if (home && (k == 3 || k == 6))
-                {
-                    // The small bump on F and J.
-                    c.RoundRect(x + (key / 2) - 8, y + key - 11, 16, 4, 2, P.Grey700);
-                }
-            }
-        }
-
-        c.RoundRect(190, top + (3 * pitch), 260, key, 8, P.White);
-        c.RoundRectOutline(190, top + (3 * pitch), 260, key, 8, 2, P.Grey300);
-
-        // "Left hand" over A S D F, "Right hand" over J K L ;
-        Bracket(c, offsets[1], offsets[1] + (3 * pitch) + key, "Left hand", P.BlueDark);
-        Bracket(c, offsets[1] + (6 * pitch), offsets[1] + (9 * pitch) + key, "Right hand", P.GreenDark);
-    }
-
     public static void IctThreeParts(Canvas c)
     {
         const float r = 128;
@@ -165,8 +123,10 @@ internal static class HardwarePictures
             c.TextCentered(name, x + (w / 2), y + h - 28, TextStyle.Bold(24), P.Text);
         }
 
+        // The process box shows work being done (two gears), not the part that does it.
         c.Keyboard(56, y + 24, 108, 50);
-        Chip(c, 320, y + 50, 54, "CPU");
+        c.Gear(304, y + 54, 26, P.Purple, P.PurpleLight);
+        c.Gear(340, y + 32, 17, P.PurpleDark, P.PurpleLight);
         c.Monitor(488, y + 16, 84, 54);
 
         c.Arrow(196, y + (h / 2), 234, y + (h / 2), 6, P.Grey600, 18);
@@ -175,112 +135,10 @@ internal static class HardwarePictures
         const float sy = 320;
         c.Box(240, sy, w, h, 16, P.OrangeLight, P.Orange, 3);
         c.TextCentered("Storage", 320, sy + h - 28, TextStyle.Bold(24), P.Text);
-        HardDisk(c, 286, sy + 18, 68, 56);
+        StoragePictures.HardDisk(c, 286, sy + 18, 68, 56);
 
         c.Arrow(298, y + h + 6, 298, sy - 6, 6, P.Grey600, 18);
         c.Arrow(342, sy - 6, 342, y + h + 6, 6, P.Grey600, 18);
-    }
-
-    public static void MouseParts(Canvas c)
-    {
-        const float cx = 320;
-        const float w = 200;
-        const float h = 300;
-        const float x = cx - (w / 2);
-        const float y = 130;
-        const float r = w / 2;
-        const float split = y + 132;
-        c.RoundRect(x, y, w, h, r, P.Grey500);
-        c.RoundRect(x + 4, y + 4, w - 8, h - 8, r - 4, P.White);
-
-        // The two buttons, tinted.
-        var leftButton = Shapes.ArcPoints(cx, y + r, r - 4, 180, 270);
-        leftButton.AddRange([V(cx - 3, y + 4), V(cx - 3, split - 3), V(x + 4, split - 3)]);
-        c.Polygon(P.BlueLight, [.. leftButton]);
-        var rightButton = Shapes.ArcPoints(cx, y + r, r - 4, 270, 360);
-        rightButton.AddRange([V(x + w - 4, split - 3), V(cx + 3, split - 3), V(cx + 3, y + 4)]);
-        c.Polygon(P.GreenLight, [.. rightButton]);
-        c.Rect(x + 4, split - 3, w - 8, 6, P.Grey500);
-        c.Rect(cx - 3, y + 4, 6, split - y, P.Grey500);
-
-        // The scroll wheel.
-        c.RoundRect(cx - 15, y + 34, 30, 66, 15, P.Grey600);
-        c.RoundRect(cx - 9, y + 40, 18, 54, 9, P.Orange);
-        for (int i = 0; i < 4; i++)
-        {
-            c.Rect(cx - 9, y + 50 + (i * 11), 18, 2, P.OrangeDark);
-        }
-
-        c.Label("Left button", 30, 196, Align.Start, Align.Center, V(264, 196), Label, P.BlueDark, P.Blue, arrowHead: true);
-        c.Label("Right button", 610, 196, Align.End, Align.Center, V(376, 196), Label, P.GreenDark, P.Green, arrowHead: true);
-        c.Label("Scroll wheel", 320, 50, Align.Center, Align.Center, V(320, y + 30), Label, P.OrangeDark, P.Orange, arrowHead: true);
-    }
-
-    public static void StorageDevices(Canvas c)
-    {
-        (string Name, float Cx, float Cy)[] cells =
-        [
-            ("USB flash drive", 170, 130),
-            ("Hard disk drive", 470, 130),
-            ("Optical disc (DVD)", 170, 346),
-            ("Memory card", 470, 346),
-        ];
-        foreach ((string name, float cx, float cy) in cells)
-        {
-            c.Box(cx - 140, cy - 108, 280, 208, 16, P.White, P.Grey200, 2);
-            c.TextCentered(name, cx, cy + 72, Label, P.Text);
-        }
-
-        // USB flash drive.
-        {
-            (_, float cx, float cy) = cells[0];
-            c.RoundRect(cx - 80, cy - 52, 120, 56, 12, P.Blue);
-            c.Ring(cx - 60, cy - 24, 9, 4, P.BlueLight);
-            c.Rect(cx + 40, cy - 44, 46, 40, P.Grey400);
-            c.Rect(cx + 56, cy - 36, 10, 8, P.Grey600);
-            c.Rect(cx + 56, cy - 20, 10, 8, P.Grey600);
-        }
-
-        // Hard disk drive, cover off: a platter and the read arm.
-        {
-            (_, float cx, float cy) = cells[1];
-            HardDisk(c, cx - 70, cy - 82, 140, 112);
-        }
-
-        // Optical disc.
-        {
-            (_, float cx, float cy) = cells[2];
-            c.Circle(cx, cy - 26, 62, P.Grey300);
-            c.Ring(cx, cy - 26, 54, 6, Palette.Hex(0xC4B5FD));
-            c.Ring(cx, cy - 26, 46, 6, Palette.Hex(0x93C5FD));
-            c.Ring(cx, cy - 26, 38, 6, Palette.Hex(0x86EFAC));
-            c.Circle(cx, cy - 26, 20, P.Grey400);
-            c.Circle(cx, cy - 26, 10, P.White);
-        }
-
-        // Memory card (SD shape with a cut corner and contacts).
-        {
-            (_, float cx, float cy) = cells[3];
-            float l = cx - 40;
-            float t = cy - 88;
-            c.Polygon(P.Grey700, V(l + 22, t), V(l + 80, t), V(l + 80, t + 104), V(l, t + 104), V(l, t + 22));
-            for (int i = 0; i < 5; i++)
-            {
-                c.Rect(l + 20 + (i * 11), t + 8, 7, 20, P.Orange);
-            }
-
-            c.RoundRect(l + 10, t + 48, 60, 46, 4, P.Purple);
-            c.RoundRect(l + 18, t + 58, 44, 8, 3, P.PurpleLight);
-        }
-    }
-
-    public static void CpuChip(Canvas c)
-    {
-        Chip(c, 320, 176, 190, "CPU");
-        c.TextCentered("CPU (Central Processing Unit)", 320, 350, TextStyle.Bold(26), P.Text);
-        const string note = "The brain of the computer";
-        float noteW = c.Measure(note, TextStyle.Regular(22)).X + 40;
-        c.LabelledBox(320 - (noteW / 2), 381, noteW, 46, note, P.PurpleLight, P.Purple, TextStyle.Regular(22), P.PurpleDark, 20);
     }
 
     public static void InputOutputDevices(Canvas c)
@@ -305,105 +163,7 @@ internal static class HardwarePictures
         c.Headphones(ox, Row(3) - 4, 72);
     }
 
-    public static void KeyboardKeys(Canvas c)
-    {
-        const float left = 30;
-        const float right = 610;
-        const float gap = 8;
-        const float keyH = 64;
-        // Each row: the named keys with their widths; 0 marks where plain keys fill the gap.
-        (string Name, float Width)[][] rows =
-        [
-            [("Tab", 96), (string.Empty, 0), ("Backspace", 150)],
-            [("Caps Lock", 136), (string.Empty, 0), ("Enter", 124)],
-            [("Shift", 170), (string.Empty, 0), ("-", 116)],
-            [("-", 65), ("-", 65), ("Space bar", 288), ("-", 65), ("-", 65)],
-        ];
-
-        c.Box(left - 14, 78, (right - left) + 28, 346, 18, P.Grey200, P.Grey400, 2);
-        for (int r = 0; r < rows.Length; r++)
-        {
-            float y = 94 + (r * (keyH + 14));
-            (string Name, float Width)[] row = rows[r];
-            float fixedWidth = row.Sum(k => k.Width) + (gap * (row.Length - 1));
-            int fillers = row.Any(k => k.Width == 0) ? (int)((right - left - fixedWidth) / (44 + gap)) : 0;
-            float fillerW = fillers > 0 ? (right - left - fixedWidth - (gap * fillers)) / fillers : 0;
-            float x = left;
-            foreach ((string name, float width) in row)
-            {
-                if (width == 0)
-                {
-                    for (int f = 0; f < fillers; f++)
-                    {
-                        PlainKey(c, x, y, fillerW, keyH);
-                        x += fillerW + gap;
-                    }
-
-                    continue;
-                }
-
-                if (name == "-")
-                {
-                    PlainKey(c, x, y, width, keyH);
-                }
-                else
-                {
-                    NamedKey(c, x, y, width, keyH, name);
-                }
-
-                x += width + gap;
-            }
-        }
-    }
-
-    public static void StorageUnitsLadder(Canvas c)
-    {
-        (string Name, Color Color, Color Light)[] units =
-        [
-            ("Bit", P.Blue, P.BlueLight),
-            ("Byte = 8 bits", P.Green, P.GreenLight),
-            ("Kilobyte (KB)", P.Orange, P.OrangeLight),
-            ("Megabyte (MB)", P.Red, P.RedLight),
-            ("Gigabyte (GB)", P.Purple, P.PurpleLight),
-            ("Terabyte (TB)", P.BlueDark, P.BlueLight),
-        ];
-
-        // The ladder.
-        c.Rect(66, 26, 12, 428, P.WoodDark);
-        c.Rect(150, 26, 12, 428, P.WoodDark);
-        const float step = 70;
-        float RungY(int i) => 414 - (i * step);
-        for (int i = 0; i < units.Length; i++)
-        {
-            c.Rect(72, RungY(i) - 5, 84, 10, P.Wood);
-        }
-
-        for (int i = 0; i < units.Length; i++)
-        {
-            (string name, Color color, Color light) = units[i];
-            float w = 190 + (i * 32);
-            float y = RungY(i);
-            c.Line(162, y, 186, y, 3, color, roundCaps: false);
-            c.Box(186, y - 26, w, 52, 12, light, color, 3);
-            c.TextIn(name, 186 + 18, y, w - 30, Label, P.Text, Align.Start, Align.Center);
-        }
-
-        c.Arrow(572, 420, 572, 50, 8, P.Grey500, 24);
-        c.VerticalText("Bigger", 604, 260, TextStyle.Bold(22), P.Grey600);
-    }
-
     // ---------------------------------------------------------------- pieces used above
-
-    private static void Bracket(Canvas c, float from, float to, string text, Color color)
-    {
-        const float y = 150;
-        c.Line(from + 2, y, to - 2, y, 3, color, roundCaps: false);
-        c.Line(from + 2, y - 1.5f, from + 2, y + 14, 3, color, roundCaps: false);
-        c.Line(to - 2, y - 1.5f, to - 2, y + 14, 3, color, roundCaps: false);
-        float mid = (from + to) / 2;
-        c.Line(mid, y - 14, mid, y, 3, color, roundCaps: false);
-        c.TextCentered(text, mid, y - 34, TextStyle.Bold(24), color);
-    }
 
     /// <summary>A square chip with pins on all four sides, centred on (cx, cy).</summary>
     public static void Chip(Canvas c, float cx, float cy, float size, string text)
@@ -432,22 +192,6 @@ internal static class HardwarePictures
         }
     }
 
-    /// <summary>A hard disk drive with its cover off: a platter and the read arm.</summary>
-    private static void HardDisk(Canvas c, float x, float y, float w, float h)
-    {
-        c.RoundRect(x, y, w, h, w * 0.06f, P.Grey600);
-        float r = MathF.Min(w * 0.36f, h * 0.42f);
-        float cx = x + (w * 0.42f);
-        float cy = y + (h / 2);
-        c.Circle(cx, cy, r, P.Grey300);
-        c.Ring(cx, cy, r * 0.7f, MathF.Max(1.5f, r * 0.04f), P.Grey400);
-        c.Circle(cx, cy, r * 0.18f, P.Grey500);
-        float px = x + (w * 0.86f);
-        float py = y + (h * 0.8f);
-        c.Line(px, py, cx + (r * 0.35f), cy - (r * 0.35f), MathF.Max(3, w * 0.05f), P.Orange);
-        c.Circle(px, py, MathF.Max(3, w * 0.06f), P.OrangeDark);
-    }
-
     private static void Column(Canvas c, float x, string title, Color color, Color light, string[] names)
     {
         const float w = 290;
@@ -467,39 +211,4 @@ internal static class HardwarePictures
         }
     }
 
-    private static void PlainKey(Canvas c, float x, float y, float w, float h) =>
-        c.Box(x, y, w, h, 8, P.Grey100, P.Grey300, 2);
-
-    private static void NamedKey(Canvas c, float x, float y, float w, float h, string name)
-    {
-        c.Box(x, y, w, h, 10, P.BlueLight, P.Blue, 3);
-        bool space = name == "Space bar";
-        c.TextIn(name, x + (w / 2), space ? y + (h / 2) : y + 22, w - 12, TextStyle.Bold(20), P.Text, Align.Center, Align.Center);
-        float sy = y + 46;
-        float cx = x + (w / 2);
-        Color ink = P.BlueDark;
-        switch (name)
-        {
-            case "Tab":
-                c.Arrow(cx - 18, sy, cx + 14, sy, 3, ink, 10);
-                c.Rect(cx + 15, sy - 7, 3, 14, ink);
-                break;
-            case "Backspace":
-                c.Arrow(cx + 20, sy, cx - 20, sy, 3, ink, 10);
-                break;
-            case "Enter":
-                c.ArrowPath([V(cx + 16, sy - 10), V(cx + 16, sy), V(cx - 18, sy)], 3, ink, 10);
-                break;
-            case "Shift":
-                c.Polygon(ink, V(cx, sy - 10), V(cx + 11, sy + 1), V(cx + 5, sy + 1), V(cx + 5, sy + 8), V(cx - 5, sy + 8), V(cx - 5, sy + 1), V(cx - 11, sy + 1));
-                break;
-            case "Caps Lock":
-                c.Circle(x + w - 14, y + 14, 4, P.Green);
-                c.Polygon(ink, V(cx, sy - 10), V(cx + 11, sy + 1), V(cx + 5, sy + 1), V(cx + 5, sy + 5), V(cx - 5, sy + 5), V(cx - 5, sy + 1), V(cx - 11, sy + 1));
-                c.Rect(cx - 5, sy + 7, 10, 3, ink);
-                break;
-            default:
-                break;
-        }
-    }
 }

@@ -15,27 +15,36 @@ internal static class OnlinePictures
 
     public static void PhishingEmail(Canvas c)
     {
-        Rectangle area = c.Window(24, 40, 432, 400, P.Blue, 44);
-        c.Text("Inbox", 110, 62, TextStyle.Bold(20), P.White, Align.Start, Align.Center);
+        // The email shows its own warning signs (an odd sender address, a hurry, a link that goes
+        // somewhere else); nothing in the picture names the crime.
+        Rectangle area = c.Window(24, 28, 592, 424, P.Blue, 44);
+        c.Text("Inbox", 110, 50, TextStyle.Bold(20), P.White, Align.Start, Align.Center);
 
         float left = area.X + 20;
-        c.Text("From:", left, 118, Small, P.Grey500, Align.Start, Align.Center);
-        c.Text("Bank Support", left + 86, 118, Label, P.Text, Align.Start, Align.Center);
-        c.Text("Subject:", left, 160, Small, P.Grey500, Align.Start, Align.Center);
-        c.TextIn("Your account is locked!", left + 86, 160, 300, Label, P.Text, Align.Start, Align.Center);
-        c.Rect(area.X + 12, 190, area.Width - 24, 2, P.Grey200);
+        c.Text("From:", left, 100, Small, P.Grey500, Align.Start, Align.Center);
+        Rectangle sender = c.Text("Bank Support", left + 86, 100, Label, P.Text, Align.Start, Align.Center);
+        c.Text("<help@bank-secure-login.example>", sender.X + sender.Width + 10, 101, Small, P.Grey600, Align.Start, Align.Center);
+        c.Text("Subject:", left, 140, Small, P.Grey500, Align.Start, Align.Center);
+        c.TextIn("Your account is locked!", left + 86, 140, 400, Label, P.Text, Align.Start, Align.Center);
+        c.Rect(area.X + 12, 168, area.Width - 24, 2, P.Grey200);
 
-        c.TextBar(left, 214, 300);
-        c.TextBar(left, 236, 350);
-        c.TextBar(left, 258, 220);
-        Rectangle link = c.Text("click-here-now.example", left, 300, TextStyle.Regular(22), P.BlueDark, Align.Start, Align.Center);
+        c.Text("Dear customer,", left, 200, Body, P.Text, Align.Start, Align.Center);
+        c.Text("We saw strange activity on your account.", left, 236, Body, P.Text, Align.Start, Align.Center);
+        c.Text("Unlock it within 24 hours or it will be closed.", left, 266, Body, P.Text, Align.Start, Align.Center);
+        Rectangle link = c.Text("Unlock my account", left, 312, TextStyle.Bold(22), P.BlueDark, Align.Start, Align.Center);
         c.Rect(link.X, link.Y + link.Height - 1, link.Width, 2, P.BlueDark);
-        c.TextBar(left, 346, 330);
-        c.TextBar(left, 368, 260);
-        c.TextBar(left, 390, 180);
 
-        c.WarningTriangle(540, 200, 140);
-        c.TextCentered("Phishing", 540, 300, TextStyle.Bold(28), P.RedDark);
+        // Resting the pointer on the link shows where it really goes.
+        float px = link.X + link.Width - 30;
+        float py = link.Y + 12;
+        const string target = "http://bank-secure-login.example/unlock";
+        float tw = c.Measure(target, Small).X + 24;
+        c.Box(px + 10, py + 30, tw, 38, 6, P.Grey100, P.Grey400, 1.5f);
+        c.Text(target, px + 22, py + 49, Small, P.Text, Align.Start, Align.Center);
+        c.Pointer(px, py);
+
+        c.TextBar(left, 406, 300);
+        c.TextBar(left, 428, 220);
     }
 
     public static void PadlockPasswords(Canvas c)
@@ -47,7 +56,7 @@ internal static class OnlinePictures
         [
             ("Weak", "12345", P.Red, 0.3f),
             ("Medium", "sunshine1", P.Orange, 0.62f),
-            ("Strong", "T!ger-Moon-42", P.Green, 1f),
+            ("Strong", "otter-kettle-purple-rain", P.Green, 1f),
         ];
         const float x = 262;
         const float w = 340;
@@ -65,33 +74,34 @@ internal static class OnlinePictures
 
     public static void NetiquetteChat(Canvas c)
     {
+        // Three messages in a class chat, left for the student to judge: nothing marks them right or wrong.
         c.Window(24, 24, 592, 432, P.Blue, 52);
         c.Text("Class chat", 108, 50, TextStyle.Bold(22), P.White, Align.Start, Align.Center);
 
-        // Someone shouting in capital letters.
-        c.Circle(66, 152, 20, P.Orange);
-        const string shout = "WHY DIDN'T YOU ANSWER";
-        Vector2 shoutSize = c.Measure(shout, Label);
-        c.RoundRect(96, 122, shoutSize.X + 36, 60, 18, P.Grey200);
-        c.TextCentered(shout, 96 + ((shoutSize.X + 36) / 2), 152, Label, P.Text);
-        float crossX = 96 + shoutSize.X + 36 + 36;
-        c.CrossBadge(crossX, 152, 20);
-        c.Text("Shouting", crossX + 30, 152, Label, P.RedDark, Align.Start, Align.Center);
+        Incoming(c, "WHY DIDN'T YOU ANSWER", Label, 126, P.Orange);
 
-        // A polite message, sent by the student.
         const string polite = "Hi! Could you send the notes, please?";
-        Vector2 politeSize = c.Measure(polite, Body);
-        float bw = politeSize.X + 36;
+        float bw = c.Measure(polite, Body).X + 36;
         float bx = 616 - 30 - bw;
-        c.RoundRect(bx, 250, bw, 60, 18, P.Blue);
-        c.TextCentered(polite, bx + (bw / 2), 280, Body, P.White);
-        c.TickBadge(bx - 36, 280, 20);
+        c.RoundRect(bx, 186, bw, 56, 18, P.Blue);
+        c.TextCentered(polite, bx + (bw / 2), 214, Body, P.White);
+
+        Incoming(c, "Whatever, just send them", Body, 302, P.Purple);
 
         // The box for typing.
         c.Box(46, 384, 490, 48, 24, P.Grey100, P.Grey300, 2);
         c.TextBar(70, 403, 160, 10, P.Grey300);
         c.Circle(568, 408, 24, P.Blue);
         c.Triangle(V(558, 396), V(558, 420), V(582, 408), P.White);
+    }
+
+    /// <summary>A message from someone else: their round picture and a grey bubble, centred on y.</summary>
+    private static void Incoming(Canvas c, string text, TextStyle style, float y, Color person)
+    {
+        c.Circle(66, y, 20, person);
+        float w = c.Measure(text, style).X + 36;
+        c.RoundRect(96, y - 28, w, 56, 18, P.Grey200);
+        c.TextCentered(text, 96 + (w / 2), y, style, P.Text);
     }
 
     public static void BrowserWindow(Canvas c)
@@ -232,27 +242,36 @@ internal static class OnlinePictures
 
     public static void MalwareWarning(Canvas c)
     {
-        Rectangle screen = c.Monitor(90, 24, 460, 276, P.BlueLight);
+        // A pop-up over a web page, as such warnings really appear; the picture does not say what it is.
+        Rectangle screen = c.Monitor(70, 24, 500, 324, P.Grey100);
+        c.Rect(screen.X, screen.Y, screen.Width, 36, P.Grey300);
+        c.Box(screen.X + 60, screen.Y + 5, 300, 26, 13, P.White, P.Grey400, 1.5f);
+        c.Text("free-games.example", screen.X + 76, screen.Y + 18, Small, P.Grey600, Align.Start, Align.Center);
         for (int i = 0; i < 3; i++)
         {
-            c.RoundRect(screen.X + 16, screen.Y + 16 + (i * 52), 34, 34, 7, i == 1 ? P.GreenLight : P.White);
+            c.Circle(screen.X + 14 + (i * 14), screen.Y + 18, 4, P.Grey500);
         }
 
-        // The fake pop-up.
-        const float px = 164;
-        const float py = 70;
-        const float pw = 336;
-        const float ph = 192;
+        c.TextBar(screen.X + 20, screen.Y + 50, 200, 14, P.BlueLight);
+        for (int i = 0; i < 5; i++)
+        {
+            c.TextBar(screen.X + 20, screen.Y + 84 + (i * 36), i % 2 == 0 ? 420 : 360);
+        }
+
+        // The pop-up.
+        const float px = 150;
+        const float py = 84;
+        const float pw = 340;
+        const float ph = 214;
         c.RoundRect(px + 5, py + 6, pw, ph, 12, P.Grey400);
         c.RoundRect(px, py, pw, ph, 12, P.White);
         c.RoundRect(px, py, pw, 46, 12, P.Red);
         c.Rect(px, py + 30, pw, 16, P.Red);
         c.Text("WARNING!", px + 20, py + 23, TextStyle.Bold(24), P.White, Align.Start, Align.Center);
         c.Cross(px + pw - 24, py + 23, 16, P.White, 3);
-        c.TextIn("Your computer has 27 viruses!", px + (pw / 2), py + 84, pw - 24, TextStyle.Bold(20), P.Text, Align.Center, Align.Center);
-        c.RoundRect(px + 28, py + 122, pw - 56, 46, 12, P.Green);
-        c.TextIn("Download CleanerPro now", px + (pw / 2), py + 145, pw - 72, TextStyle.Bold(20), P.White, Align.Center, Align.Center);
-
-        c.TagPointing("Fake warning (scareware)", 320, 420, V(px + 40, py + ph + 6), P.Red, P.RedLight);
+        c.TextIn("Your computer has 27 viruses!", px + (pw / 2), py + 78, pw - 24, TextStyle.Bold(20), P.Text, Align.Center, Align.Center);
+        c.TextIn("Act now: 00:59", px + (pw / 2), py + 110, pw - 24, TextStyle.Regular(20), P.RedDark, Align.Center, Align.Center);
+        c.RoundRect(px + 28, py + 142, pw - 56, 46, 12, P.Green);
+        c.TextIn("Download CleanerPro now", px + (pw / 2), py + 165, pw - 72, TextStyle.Bold(20), P.White, Align.Center, Align.Center);
     }
 }
