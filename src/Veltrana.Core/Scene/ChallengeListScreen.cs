@@ -118,9 +118,9 @@ public static class ChallengeListScreen
     private static void Legend(SceneNode panel)
     {
         var bar = Ui.Box(panel, "Legend", 40, 616, ListWidth, 72, Theme.Surface, Theme.Radius);
-        Ui.Text(bar, "Rule", "Stars come from your score after the time penalty:", 24, 0, 300, 72, 17, Theme.TextMuted,
+        Ui.Text(bar, "Rule", "Stars for your score, after a point off for each second:", 24, 0, 300, 72, 17, Theme.TextMuted,
             vertical: VerticalAlign.Middle);
-        (int Stars, string Text)[] steps = [(1, "Finish the level"), (2, "Half the possible score"), (3, "Four fifths of it or more")];
+        (int Stars, string Text)[] steps = [(1, "Finish the level"), (2, "Score 50% or more"), (3, "Score 80% or more")];
         var x = 340f;
         foreach (var (stars, text) in steps)
         {

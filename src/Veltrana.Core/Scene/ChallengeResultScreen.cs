@@ -1,6 +1,7 @@
 using System.Xml;
 using Veltrana.Course;
 using Veltrana.Engine;
+using Veltrana.Platform;
 
 namespace Veltrana.Scene;
 
@@ -108,28 +109,8 @@ internal sealed class ChallengeResultView(LoadXmlToQue q, TextLabel caption, Ima
             : IsOpen(q.ChallengeDocument, next) ? $"Level {next + 1} is open: {names[next]}" : "";
     }
 
-    /// <summary>Level <paramref name="index"/> of the challenge file, counting elements only; null when there is none.</summary>
-    internal static XmlElement? LevelOf(XmlDocument? doc, int index)
-    {
-        if (doc?.DocumentElement is not { } root)
-        {
-            return null;
-        }
-
-        var i = 0;
-        foreach (XmlNode node in root.ChildNodes)
-        {
-            if (node is XmlElement e && i++ == index)
-            {
-                return e;
-            }
-        }
-
-        return null;
-    }
-
     internal static int Stars(XmlDocument? doc, int index) =>
-        int.TryParse(LevelOf(doc, index)?.GetAttribute("Stars"), out var s) ? Math.Clamp(s, 0, 3) : 0;
+        int.TryParse(XmlFile.ElementAt(doc?.DocumentElement, index)?.GetAttribute("Stars"), out var s) ? Math.Clamp(s, 0, 3) : 0;
 
-    internal static bool IsOpen(XmlDocument? doc, int index) => LevelOf(doc, index) is { } e && e.GetAttribute("Value") != "0";
+    internal static bool IsOpen(XmlDocument? doc, int index) => XmlFile.ElementAt(doc?.DocumentElement, index) is { } e && e.GetAttribute("Value") != "0";
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using Veltrana.Engine;
+using Veltrana.Platform;
 
 namespace Veltrana.Scene;
 
@@ -84,18 +85,15 @@ public sealed class HighScoreBoard(LoadXmlToQue q, SceneNode rows) : Behaviour
     private static Dictionary<string, int> Count(XmlDocument? course)
     {
         var counts = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var group in Elements(course?.DocumentElement))
+        foreach (var group in XmlFile.Elements(course?.DocumentElement))
         {
-            foreach (var subtopic in Elements(group))
+            foreach (var subtopic in XmlFile.Elements(group))
             {
                 var name = subtopic.GetAttribute("Name");
-                counts[name] = counts.GetValueOrDefault(name) + Elements(subtopic).Count();
+                counts[name] = counts.GetValueOrDefault(name) + XmlFile.Elements(subtopic).Count;
             }
         }
 
         return counts;
     }
-
-    private static IEnumerable<XmlElement> Elements(XmlNode? node) =>
-        node is null ? [] : node.ChildNodes.OfType<XmlElement>();
 }
