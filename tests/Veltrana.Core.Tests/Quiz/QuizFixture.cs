@@ -125,16 +125,26 @@ public sealed class QuizFixture : IDisposable
     public SceneNode Slot(string text) =>
         ShownCard!.Children.Skip(1).Take(4).Single(s => s.ActiveSelf && s.Child(1).Require<TextLabel>().Text == text);
 
-    /// <summary>A finished quiz of <paramref name="total"/> questions with <paramref name="correct"/> right, the clock at <paramref name="timer"/>.</summary>
-    public void Finish(string subtopic, int total, int correct, string timer, string category = "NormalQuiz")
+    /// <summary>
+    /// Ends the quiz as if <paramref name="correct"/> of <paramref name="total"/> questions were
+    /// answered right with the clock at <paramref name="timer"/>, in the category given or the one set.
+    /// </summary>
+    public void Finish(string subtopic, int total, int correct, string timer, string? category = null)
     {
-        Quiz.ResatAllQuetionList();
-        Quiz.QuizCategory = category;
-        Quiz.GetQuizQuestion(subtopic);
-        Quiz.totalQue = total;
+        var q = Quiz;
+        q.QuizCategory = category ?? q.QuizCategory;
+        if (q.queMainTopic != subtopic)
+        {
+            q.GetQuizQuestion(subtopic);
+        }
+
+        q.totalQue = total;
+        q.Score = 0;
+        q.FScore = 0;
+        q.AllselecAnsList.Clear();
         for (var i = 0; i < total; i++)
         {
-            Quiz.AllselecAnsList.Add(new AnsListData
+            q.AllselecAnsList.Add(new AnsListData
             {
                 ANSQuestion = $"Q{i}",
                 optionList1 = ["A", "B"],
@@ -143,8 +153,8 @@ public sealed class QuizFixture : IDisposable
             });
         }
 
-        Quiz.TimerText!.Text = timer;
-        Quiz.ShowResult();
+        q.TimerText!.Text = timer;
+        q.ShowResult();
     }
 
     public void Dispose() => Folders.Dispose();
