@@ -59,8 +59,6 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     /// <summary>The number of the frame being drawn; a font remembers the last frame that used it.</summary>
     public long Frame { get; set; }
 
-    public int LoadedCount => cache.Count;
-
     /// <summary>Forgets fonts of sizes that no longer fit the window (after a resize).</summary>
     public void Clear() => Unload(_ => true);
 

@@ -130,8 +130,6 @@ public sealed class ButtonView : Component
     /// <summary>What the dump and the tests call the binding: a readable description of each listener.</summary>
     public IReadOnlyList<string> BindingNames => bindingNames;
 
-    public int ListenerCount => listeners.Count;
-
     public bool TakesPresses => interactable && enabled;
 
     public void AddListener(Action listener, string bindingName = "")
@@ -139,12 +137,6 @@ public sealed class ButtonView : Component
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
         bindingNames.Add(bindingName);
-    }
-
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        bindingNames.Clear();
     }
 
     /// <summary>Runs the listeners, as a completed press does; ignored while either flag is off.</summary>

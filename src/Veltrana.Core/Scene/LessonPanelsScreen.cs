@@ -193,7 +193,6 @@ public static class LessonPanelsScreen
             var mark = Ui.Box(b, "SelectedMark", 0, 0, 108, 52, Theme.PrimarySoft, 12);
             mark.Require<ImageView>().BorderColor = Theme.Primary;
             mark.Require<ImageView>().BorderWidth = 3;
-            mark.SetActive(choice == FontSizes.Medium);
             Ui.Text(b, "Label", choice, 0, 0, 108, 52, sizes[i], Theme.Text, TextAlign.Center, bold: true, VerticalAlign.Middle);
             switch (i)
             {
@@ -201,13 +200,9 @@ public static class LessonPanelsScreen
                 case 1: Ui.Bind(b, () => c.Fontmedium(b)); break;
                 default: Ui.Bind(b, () => c.Fontlarge(b)); break;
             }
-            if (choice == FontSizes.Medium)
-            {
-                b.Require<ImageView>().Enabled = false;
-                b.Require<ButtonView>().Enabled = false;
-            }
         }
 
+        FontBar.Mark(bar, FontSizes.Medium);
         Ui.Text(bar, "Title", "Text size", 20, 12, 100, 52, 17, Theme.TextMuted, vertical: VerticalAlign.Middle, bold: true);
     }
 
