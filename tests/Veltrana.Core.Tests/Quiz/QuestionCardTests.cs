@@ -44,13 +44,13 @@ public class QuestionCardTests
             Assert.Equal(r.ANSQuestion, card.Child(0).Require<TextLabel>().Text);
             var used = card.Children.Skip(1).Take(4).Where(s => s.ActiveSelf).ToList();
             Assert.Equal(r.optionList1, used.Select(s => s.Child(1).Require<TextLabel>().Text));
-            Assert.All(used, s => Assert.Equal(1, s.Require<ButtonView>().ListenerCount));
+            Assert.All(used, s => Assert.Single(s.Require<ButtonView>().BindingNames));
             Assert.Equal(r.QImg.Length != 0, card.Child(5).ActiveSelf);
         }
 
         Assert.Equal(2, Card(f, "Two").Children.Skip(1).Take(4).Count(s => s.ActiveSelf));
         Assert.Equal(["q.ShowQueImage(cpu-chip.png)"], Card(f, "Single").Child(5).Require<ButtonView>().BindingNames);
-        Assert.Equal(0, f.Quiz._insQueOpt!.Child(1).Require<ButtonView>().ListenerCount);
+        Assert.Empty(f.Quiz._insQueOpt!.Child(1).Require<ButtonView>().BindingNames);
         Assert.Same(f.Quiz.QuizPanel, f.Quiz._insQueOpt.Parent);
     }
 

@@ -62,7 +62,7 @@ public class ChallengeScreensContractTests
             var open = level.Child(1);
             Assert.Equal(("LockedFace", "OpenFace"), (locked.Name, open.Name));
             Assert.False(locked.Require<ButtonView>().Interactable);
-            Assert.Equal(0, locked.Require<ButtonView>().ListenerCount);
+            Assert.Empty(locked.Require<ButtonView>().BindingNames);
             Assert.Equal([$"q.StartQuizWithPlay(\"{name}\")", $"q.ChallengeQuizPlayStart({i})"], Bindings(open));
             Assert.Contains($"Level {i + 1}", Texts(open));
             Assert.Contains(name, Texts(open));
