@@ -191,7 +191,7 @@ public partial class HouseRulesTests
         [.. SourceFiles(Path.Combine("src", "Veltrana.Core"))
             .Select(Code)
             .Where(c => Regex.IsMatch(c, @"^namespace Veltrana;", RegexOptions.Multiline))
-            .SelectMany(c => Regex.Matches(c, @"\b(?:class|record|struct|interface|enum)\s+(\w+)").Select(m => m.Groups[1].Value))
+            .SelectMany(c => Regex.Matches(c, @"^\s*(?:(?:public|internal|private|protected|file|sealed|static|abstract|partial|readonly)\s+)*(?:class|record|struct|interface|enum)\s+(\w+)", RegexOptions.Multiline).Select(m => m.Groups[1].Value))
             .Distinct()];
 
     private static string Code(string path) => Strip(File.ReadAllText(path));
