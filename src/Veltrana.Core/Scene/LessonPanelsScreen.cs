@@ -122,7 +122,7 @@ public static class LessonPanelsScreen
         Ui.Text(bar, "GroupName", group.Name.ToUpperInvariant(), ContentLeft, 16, 600, 22, 15, colour, bold: true);
         Ui.Text(bar, "LessonTitle", s.Name, ContentLeft, 38, 640, 40, 28, Theme.Text, bold: true);
         var quiz = Ui.Button(page, "QuizButton", "Take the quiz", 776, 18, 196, 52, ButtonStyle.Primary, 18, colour);
-        Ui.Bind(quiz, () => ctx.Notices.Show("Take the quiz", $"The quiz on \"{s.Name}\" opens here. Quizzes arrive in the next version of Veltrana."), "Notices.QuizComingSoon");
+        QuizFlow.BindTakeTheQuiz(ctx, quiz);
         var close = Ui.Button(page, "CloseButton", "✕  Close", 1112, 18, 128, 52);
         ControllerLinks.Lessons[s.CourseIndex].Close.Bind(close, c, groupPanel);
 
