@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Veltrana.Desktop;
 
 /// <summary>
-/// The icons of the challenge ladder and the result screens, in their own colours: a row of three
-/// stars ("stars-0" to "stars-3", that many gold), a padlock, and a happy and a sad face.
+/// The icons of the challenge ladder, in their own colours: a row of three stars ("stars-0" to
+/// "stars-3", that many of them gold) and a padlock.
 /// </summary>
 internal static class BadgeIcons
 {
@@ -13,29 +13,18 @@ internal static class BadgeIcons
     private static readonly Color EmptyStar = new(213, 219, 231, 255);
     private static readonly Color Lock = new(138, 148, 166, 255);
     private static readonly Color LockHole = new(231, 235, 243, 255);
-    private static readonly Color Ink = new(52, 40, 10, 255);
 
-    public static bool Draws(string name) => name is "padlock" or "face-happy" or "face-sad" || name.StartsWith("stars-", StringComparison.Ordinal);
+    public static bool Draws(string name) => name == "padlock" || name.StartsWith("stars-", StringComparison.Ordinal);
 
     public static void Draw(string name, Rectangle r)
     {
-        var c = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-        var m = Math.Min(r.Width, r.Height);
-        switch (name)
+        if (name == "padlock")
         {
-            case "padlock":
-                Padlock(c, m);
-                break;
-            case "face-happy":
-                Face(c, m / 2, new Color(255, 212, 59, 255), happy: true);
-                break;
-            case "face-sad":
-                Face(c, m / 2, new Color(165, 216, 255, 255), happy: false);
-                break;
-            default:
-                var earned = name[^1] - '0';
-                Stars(r, earned);
-                break;
+            Padlock(new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)), Math.Min(r.Width, r.Height));
+        }
+        else
+        {
+            Stars(r, name[^1] - '0');
         }
     }
 
@@ -85,23 +74,5 @@ internal static class BadgeIcons
         var hole = new Vector2(c.X, body.Y + (h * 0.42f));
         Raylib.DrawCircleV(hole, m * 0.055f, LockHole);
         Raylib.DrawRectangleRec(new Rectangle(hole.X - (m * 0.025f), hole.Y, m * 0.05f, h * 0.3f), LockHole);
-    }
-
-    private static void Face(Vector2 c, float radius, Color fill, bool happy)
-    {
-        Raylib.DrawCircleV(c, radius, fill);
-        var eye = radius * 0.12f;
-        Raylib.DrawCircleV(c + new Vector2(-radius * 0.35f, -radius * 0.22f), eye, Ink);
-        Raylib.DrawCircleV(c + new Vector2(radius * 0.35f, -radius * 0.22f), eye, Ink);
-        var mouth = radius * 0.5f;
-        var thick = radius * 0.09f;
-        if (happy)
-        {
-            Raylib.DrawRing(c + new Vector2(0, radius * 0.02f), mouth - thick, mouth, 25, 155, 32, Ink);
-        }
-        else
-        {
-            Raylib.DrawRing(c + new Vector2(0, radius * 0.62f), mouth - thick, mouth, 215, 325, 32, Ink);
-        }
     }
 }

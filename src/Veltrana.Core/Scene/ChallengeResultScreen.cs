@@ -12,11 +12,7 @@ namespace Veltrana.Scene;
 /// </summary>
 public static class ChallengeResultScreen
 {
-    internal static readonly Rgba Success = Rgba.Hex("#2B8A3E");
-    internal static readonly Rgba SuccessSoft = Rgba.Hex("#D3F9D8");
-    internal static readonly Rgba DangerSoft = Rgba.Hex("#FFE3E3");
-
-    private const float CardWidth = 960, CardHeight = 624;
+    private const float CardX = 140, CardY = 100, CardW = 1000, CardH = 452, Column = 380, ColumnW = 580;
 
     public static void Build(SceneContext ctx, SceneNode area)
     {
@@ -25,60 +21,82 @@ public static class ChallengeResultScreen
         var panel = QuizAreaScreen.Hidden(area, "QuizChallengeResultPanel");
         Ui.Image(panel, Theme.Background, 0, blocks: true);
         q.QuizChallengeResultPanel = panel;
-        var card = Ui.Box(panel, "Card", (Stage.CanvasWidth - CardWidth) / 2, (Stage.CanvasHeight - CardHeight) / 2, CardWidth, CardHeight,
-            Theme.Surface, 24);
+        QuizLook.TopBar(panel);
+        var caption = Ui.Text(panel, "LevelCaption", "", 40, 14, 900, 52, 26, Theme.Text, bold: true, vertical: VerticalAlign.Middle);
+        Ui.Text(panel, "ResultCaption", "Challenge ladder", 940, 14, 300, 52, 17, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
 
-        var caption = Ui.Text(card, "LevelCaption", "", 40, 28, 880, 24, Theme.LabelSize, Theme.TextMuted, bold: true);
-        q.ChallengeCongratsObject = Face(card, "ChallengeCongratsObject", "face-happy", "Well done!", "You passed this level.");
-        q.ChallengeSorryObject = Face(card, "ChallengeSorryObject", "face-sad", "Not passed this time",
-            "Get half of the answers right to pass. Try the level again!");
+        var card = Ui.Box(panel, "Card", CardX, CardY, CardW, CardH, Theme.Surface, 28);
+        card.Require<ImageView>().BorderColor = Theme.Border;
+        card.Require<ImageView>().BorderWidth = 1;
+        q.ChallengeCongratsObject = Face(card, "ChallengeCongratsObject", QuizLook.HappyFace, "Well done!", "You passed this level.", QuizLook.Success);
+        q.ChallengeSorryObject = Face(card, "ChallengeSorryObject", QuizLook.HopefulFace, "Not passed yet",
+            "Half of the answers right passes. The stars are yours all the same!", Theme.Primary);
 
-        var earned = Ui.Node(card, "StarsEarned", 580, 60, 340, 132);
-        var stars = Ui.Node(earned, "StarsImage", 20, 0, 300, 88);
+        var earned = Ui.Node(card, "StarsEarned", Column, 28, ColumnW, 96);
+        var stars = Ui.Node(earned, "StarsImage", 0, 0, 288, 88);
         Ui.Image(stars, Rgba.Transparent).Picture = ChallengeListScreen.StarsPicture(0);
-        var starsCaption = Ui.Text(earned, "StarsCaption", "", 0, 96, 340, 28, 19, Theme.Text, TextAlign.Center, bold: true);
+        var starsCaption = Ui.Text(earned, "StarsCaption", "", 308, 0, ColumnW - 308, 88, 24, Theme.Text, bold: true, vertical: VerticalAlign.Middle);
 
         q.ChallengeResultYourScore = Tile(card, 0, "Your score", "ChallengeResultYourScore");
         q.ChallengeResultPossibleScore = Tile(card, 1, "Possible score", "ChallengeResultPossibleScore");
         q.ChallengeResultTimerComplete = Tile(card, 2, "Time taken", "ChallengeResultTimerComplete");
-        q.ChallengeResultCorrectAnswer = Chip(card, "ChallengeResultCorrectAnswer", 40, Success, SuccessSoft);
-        q.ChallengeResultInCorrectAnswer = Chip(card, "ChallengeResultInCorrectAnswer", 300, Theme.Danger, DangerSoft);
-        var nextOpen = Ui.Text(card, "NextLevelOpen", "", 40, 412, 880, 56, 20, Theme.Primary, bold: true);
+        q.ChallengeResultCorrectAnswer = Chip(card, "ChallengeResultCorrectAnswer", Column, QuizLook.Success, QuizLook.SuccessSoft);
+        q.ChallengeResultInCorrectAnswer = Chip(card, "ChallengeResultInCorrectAnswer", Column + 300, Theme.Danger, QuizLook.DangerSoft);
+        var next = Ui.Box(card, "NextLevelBox", Column, 332, ColumnW, 88, Theme.Background, 16);
+        var nextOpen = Ui.Text(next, "NextLevelOpen", "", 20, 10, ColumnW - 40, 68, 20, Theme.Primary, bold: true, vertical: VerticalAlign.Middle);
 
-        Ui.Box(card, "Divider", 40, 512, 880, 2, Theme.Neutral, 0);
-        var review = Ui.Button(card, "ReviewButton", "Review answers", 40, 536, 232, 56);
-        review.Hide();
-        var back = Ui.Button(card, "BackButton", "‹  Back to the levels", 400, 536, 264, 56);
+        Ui.Text(panel, "StarsRule", "One star for finishing a level, two from half of the possible score, three from four fifths; each second on the clock takes a point.",
+            CardX, CardY + CardH + 14, CardW, 24, 15, Theme.TextMuted, TextAlign.Center);
+
+        const float by = 606, bw = 300, bh = 60;
+        var review = Ui.Button(panel, "ReviewAnswersButton", "Review answers", CardX, by, bw, bh, ButtonStyle.Secondary, 20, Theme.Surface);
+        Ui.Bind(review, () => AnswerReview.Open(ctx), "AnswerReview.Open()");
+        var back = Ui.Button(panel, "BackButton", "‹  Back to the levels", CardX + 350, by, bw, bh, ButtonStyle.Secondary, 20, Theme.Surface);
         Ui.Bind(back, () => q.ResatAllQuetionList());
-        var next = Ui.Button(card, "NextQuizButton", "Next level  ›", 688, 536, 232, 56, ButtonStyle.Primary, 20);
-        Ui.Bind(next, () => ChallengeScreens.PlayNextLevel(q));
-        next.Hide();
-        q.NextQuizButton = next;
+        foreach (var b in new[] { review, back })
+        {
+            b.Require<ImageView>().BorderColor = Theme.Border;
+            b.Require<ImageView>().BorderWidth = 2;
+        }
+
+        var nextLevel = Ui.Button(panel, "NextQuizButton", "Next level  ›", CardX + 700, by, bw, bh, ButtonStyle.Primary, 20);
+        Ui.Bind(nextLevel, () => ChallengeScreens.PlayNextLevel(q));
+        nextLevel.Hide();
+        q.NextQuizButton = nextLevel;
+
+        // The answer review is opened from this screen too, so it moves above it: this screen is
+        // the quiz area's last child so far, and the board and the overlays come after.
+        if (AnswerReview.Panel(ctx) is { } reviewPanel)
+        {
+            area.Add(reviewPanel);
+        }
 
         ctx.Stage.Add(new ChallengeResultView(q, caption.Require<TextLabel>(), stars.Require<ImageView>(),
             starsCaption.Require<TextLabel>(), nextOpen.Require<TextLabel>()), panel);
     }
 
-    private static SceneNode Face(SceneNode card, string name, string icon, string heading, string message)
+    // A face with its headline and message under it, as the normal result shows them.
+    private static SceneNode Face(SceneNode card, string name, Action<SceneNode, float> draw, string headline, string message, Rgba colour)
     {
-        var face = Ui.Node(card, name, 40, 64, 520, 128);
+        const float size = 200;
+        var face = Ui.Node(card, name, 70, 48, size, size);
+        draw(face, size);
+        Ui.Text(face, "Headline", headline, -50, size + 20, size + 100, 40, 30, colour, TextAlign.Center, bold: true);
+        Ui.Text(face, "Message", message, -50, size + 66, size + 100, 80, 17, Theme.TextMuted, TextAlign.Center);
         face.Hide();
-        Ui.Image(Ui.Node(face, "Face", 0, 0, 120, 120), Rgba.Transparent).Picture = Picture.Icon(icon);
-        Ui.Text(face, "Heading", heading, 144, 14, 376, 44, Theme.TitleSize, Theme.Text, bold: true);
-        Ui.Text(face, "Message", message, 144, 64, 376, 56, 19, Theme.TextMuted);
         return face;
     }
 
     private static TextLabel Tile(SceneNode card, int column, string title, string name)
     {
-        var tile = Ui.Box(card, name + "Tile", 40 + (column * 300), 212, 280, 112, Theme.Background, Theme.Radius);
-        Ui.Text(tile, "Caption", title, 20, 16, 240, 22, Theme.CaptionSize, Theme.TextMuted, bold: true);
-        return Ui.Text(tile, name, "", 20, 46, 248, 48, 30, Theme.Text, bold: true).Require<TextLabel>();
+        var tile = Ui.Box(card, name + "Tile", Column + (column * 200), 144, 180, 100, Theme.Background, Theme.Radius);
+        Ui.Text(tile, "Caption", title, 18, 16, 150, 22, Theme.CaptionSize, Theme.TextMuted, bold: true);
+        return Ui.Text(tile, name, "", 18, 46, 156, 40, 22, Theme.Text, bold: true).Require<TextLabel>();
     }
 
     private static TextLabel Chip(SceneNode card, string name, float x, Rgba ink, Rgba fill)
     {
-        var chip = Ui.Text(card, name, "", x, 344, 240, 48, 20, ink, TextAlign.Center, true, VerticalAlign.Middle);
+        var chip = Ui.Text(card, name, "", x, 264, 280, 48, 20, ink, TextAlign.Center, true, VerticalAlign.Middle);
         Ui.Image(chip, fill, 24);
         return chip.Require<TextLabel>();
     }
@@ -97,7 +115,7 @@ internal sealed class ChallengeResultView(LoadXmlToQue q, TextLabel caption, Ima
             return;
         }
 
-        caption.Text = $"Challenge ladder  ·  Level {level + 1}  ·  {names[level]}";
+        caption.Text = $"Level {level + 1}  ·  {names[level]}";
         var won = Math.Clamp(q.StarWinning, 0, 3);
         stars.Picture = ChallengeListScreen.StarsPicture(won);
         var best = Stars(q.ChallengeDocument, level);

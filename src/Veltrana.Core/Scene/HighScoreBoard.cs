@@ -12,32 +12,39 @@ namespace Veltrana.Scene;
 /// </summary>
 public sealed class HighScoreBoard(LoadXmlToQue q, SceneNode rows) : Behaviour
 {
-    /// <summary>Points for one right answer.</summary>
-    public const int PointsPerQuestion = 250;
-
     private XmlDocument? countedCourse;
     private Dictionary<string, int> questions = [];
 
     /// <summary>The sum of the best scores against the sum of the possible scores.</summary>
     public TextLabel? Total { get; set; }
 
-    /// <summary>True while the board was opened from the main menu, so that closing it leaves the quiz area.</summary>
-    public bool OpenedFromMainMenu { get; private set; }
+    /// <summary>True while the board was opened from outside the quiz area, so that closing it leaves the quiz area.</summary>
+    public bool OpenedFromOutside { get; private set; }
 
-    /// <summary>From the main menu: the quiz area first, since the board's opening shows only the board.</summary>
-    public void OpenFromMainMenu()
+    /// <summary>The board of the scene, as its builder put it on the stage.</summary>
+    public static HighScoreBoard Of(SceneContext ctx)
     {
+        ArgumentNullException.ThrowIfNull(ctx);
+        return ctx.Stage.Get<HighScoreBoard>();
+    }
+
+    /// <summary>
+    /// Opens the board. From the main menu the quiz area is shown first, since the board's
+    /// opening shows only the board; from the quiz menu the menu stays behind it.
+    /// </summary>
+    public void Open()
+    {
+        OpenedFromOutside = q.QuizPanel is not { ActiveSelf: true };
         q.QuizPanel!.Show();
-        OpenedFromMainMenu = true;
         q.HighScorePanelOpen();
     }
 
     public void Close()
     {
         q.HighScorePanel!.Hide();
-        if (OpenedFromMainMenu)
+        if (OpenedFromOutside)
         {
-            OpenedFromMainMenu = false;
+            OpenedFromOutside = false;
             q.QuizPanelClose();
         }
     }
@@ -63,7 +70,7 @@ public sealed class HighScoreBoard(LoadXmlToQue q, SceneNode rows) : Behaviour
             var name = row.Child(1).Require<TextLabel>().Text;
             var stored = row.Child(2).Require<TextLabel>().Text;
             var score = int.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out var v) ? v : 0;
-            var most = Questions(name) * PointsPerQuestion;
+            var most = Questions(name) * LoadXmlToQue.PointsPerQuestion;
             best += score;
             possible += most;
 

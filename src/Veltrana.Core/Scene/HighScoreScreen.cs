@@ -44,10 +44,6 @@ public static class HighScoreScreen
         Heading(panel, "ProgressHeading", "Of the possible score", 40 + 632, 360, TextAlign.Left);
         Heading(panel, "StarsHeading", "Challenge", 40 + 1028, 120, TextAlign.Left);
         ctx.Stage.Add(board, panel);
-
-        // From the main menu the board opens over the quiz area, and closing it returns there.
-        var open = Ui.Button(ctx.Controller.MainPanel!, "HighScoresButton", "High scores", 336, 548, 200, 52);
-        Ui.Bind(open, () => board.OpenFromMainMenu());
         return board;
     }
 

@@ -101,7 +101,7 @@ public class ChallengeFlowTests
 
         var panel = app.Quiz.QuizChallengeResultPanel!;
         Assert.True(panel.ActiveSelf);
-        Assert.Equal($"Challenge ladder  ·  Level {level + 1}  ·  {CourseOutline.SubtopicNames[level]}", panel.FindDeep("LevelCaption")!.Require<TextLabel>().Text);
+        Assert.Equal($"Level {level + 1}  ·  {CourseOutline.SubtopicNames[level]}", panel.FindDeep("LevelCaption")!.Require<TextLabel>().Text);
         Assert.Equal($"icon:stars-{stars}", panel.FindDeep("StarsImage")!.Require<ImageView>().Picture!.Name);
         Assert.Equal(caption, panel.FindDeep("StarsCaption")!.Require<TextLabel>().Text);
         Assert.Equal(next, panel.FindDeep("NextLevelOpen")!.Require<TextLabel>().Text);

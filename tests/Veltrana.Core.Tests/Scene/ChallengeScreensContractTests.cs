@@ -105,6 +105,12 @@ public class ChallengeScreensContractTests
         var back = panel.FindDeep("BackButton")!;
         Assert.Contains("Back to the levels", back.Require<TextLabel>().Text, StringComparison.Ordinal);
         Assert.Equal(["q.ResatAllQuetionList()"], Bindings(back));
+        Assert.Equal(["AnswerReview.Open()"], Bindings(panel.Find("ReviewAnswersButton")!));
+
+        // The review, opened from here too, is drawn above this screen.
+        var review = Veltrana.Scene.AnswerReview.Panel(App.Scene)!;
+        Assert.True(review.IndexInParent > panel.IndexInParent);
+        Assert.True(review.IndexInParent < Q.LoadingPanel!.IndexInParent);
     }
 
     [Fact]
@@ -114,7 +120,9 @@ public class ChallengeScreensContractTests
         Assert.Equal(Keys, content.Children.Select(r => r.Child(1).Require<TextLabel>().Text));
         Assert.All(content.Children, r => Assert.NotNull(r.Child(2).Get<TextLabel>()));
         Assert.Equal(["board.Close()"], Bindings(Q.HighScorePanel!.Find("CloseButton")!));
-        Assert.Equal(["board.OpenFromMainMenu()"], Bindings(App.Controller.MainPanel!.Find("HighScoresButton")!));
+        Assert.Equal(["QuizMenus.OpenHighScores()"], Bindings(App.Controller.MainPanel!.Find("HighScoresButton")!));
+        Assert.Equal(["QuizMenus.OpenHighScores()"], Bindings(Q.QuizMainMenuPanel!.Find("HighScoresButton")!));
+        Assert.Equal(["QuizMenus.OpenChallengeLadder()"], Bindings(Q.QuizMainMenuPanel!.Find("ChallengeLadderButton")!));
     }
 
     private static SceneNode? Ancestor(SceneNode n, SceneNode of)
