@@ -21,7 +21,7 @@ public static class ChallengeListScreen
     public const float TopPad = 8;
 
     public const float ListWidth = 1200;
-    public const float ViewHeight = 472;
+    public const float ViewHeight = 480;
 
     /// <summary>
     /// Long enough that the farthest move the quiz engine makes, four lines down, is still inside
@@ -39,7 +39,7 @@ public static class ChallengeListScreen
         Ui.Image(panel, Theme.Background, 0, blocks: true);
         q.QuizChallengePanel = panel;
 
-        var list = ScrollList.Create(ctx.Stage, panel, "LevelScroll", "LevelList", 40, 128, ListWidth, ViewHeight, ListLength);
+        var list = ScrollList.Create(ctx.Stage, panel, "LevelScroll", "LevelList", 40, 112, ListWidth, ViewHeight, ListLength);
         var end = Ui.Label(list.Content, "Level 23 is the top of the ladder. Every level you finish opens the next one.", Theme.LabelSize,
             Theme.TextMuted, TextAlign.Center, VerticalAlign.Bottom);
         end.Padding = 48;
@@ -50,12 +50,12 @@ public static class ChallengeListScreen
 
         list.AddArrowKeys(ctx.Stage, LinePitch);
 
-        var back = Ui.Button(panel, "BackButton", "‹  Quiz menu", 40, 32, 168, 48);
+        QuizLook.TopBar(panel, 88);
+        var back = Ui.Button(panel, "BackButton", "‹  Quizzes", 40, 18, 176, 52);
         Ui.Bind(back, () => q.ChallengeQuizPanelClose());
-        Ui.Text(panel, "Title", "Challenge ladder", 232, 22, 560, 44, Theme.TitleSize, bold: true);
-        Ui.Text(panel, "Subtitle", "One level for each lesson. Finish a level to open the next one.", 232, 70, 640, 26,
-            Theme.LabelSize, Theme.TextMuted);
-        var summary = Ui.Text(panel, "Summary", "", 860, 44, 380, 32, 20, Theme.Primary, TextAlign.Right, bold: true);
+        Ui.Text(panel, "Title", "Challenge ladder", 240, 14, 600, 40, 30, Theme.Text, bold: true);
+        Ui.Text(panel, "Subtitle", "One level for each topic. Finish a level to open the next one.", 240, 52, 700, 24, 17, Theme.TextMuted);
+        var summary = Ui.Text(panel, "Summary", "", 840, 18, 400, 52, 19, Theme.Primary, TextAlign.Right, bold: true, VerticalAlign.Middle);
         Legend(panel);
 
         ctx.Stage.Add(new LadderSummary(list.Content, summary.Require<TextLabel>()), panel);
@@ -117,7 +117,7 @@ public static class ChallengeListScreen
 
     private static void Legend(SceneNode panel)
     {
-        var bar = Ui.Box(panel, "Legend", 40, 616, ListWidth, 72, Theme.Surface, Theme.Radius);
+        var bar = Ui.Box(panel, "Legend", 40, 608, ListWidth, 72, Theme.Surface, Theme.Radius);
         Ui.Text(bar, "Rule", "Stars for your score, after a point off for each second:", 24, 0, 300, 72, 17, Theme.TextMuted,
             vertical: VerticalAlign.Middle);
         (int Stars, string Text)[] steps = [(1, "Finish the level"), (2, "Score 50% or more"), (3, "Score 80% or more")];

@@ -24,7 +24,7 @@ public static class HighScoreScreen
 
         var subtopics = CourseOutline.Subtopics;
         var length = TopPad + (subtopics.Count * RowPitch) + 16;
-        var list = ScrollList.Create(ctx.Stage, panel, "ScoreScroll", "ScoreList", 40, 176, 1200, 520, length);
+        var list = ScrollList.Create(ctx.Stage, panel, "ScoreScroll", "ScoreList", 40, 144, 1200, 552, length);
         foreach (var s in subtopics)
         {
             Row(list.Content, s);
@@ -33,13 +33,14 @@ public static class HighScoreScreen
         list.AddArrowKeys(ctx.Stage, RowPitch * 3);
 
         var board = new HighScoreBoard(q, list.Content);
-        var close = Ui.Button(panel, "CloseButton", "‹  Back", 40, 32, 140, 48);
+        QuizLook.TopBar(panel, 88);
+        var close = Ui.Button(panel, "CloseButton", "‹  Back", 40, 18, 176, 52);
         Ui.Bind(close, () => board.Close());
-        Ui.Text(panel, "Title", "High scores", 204, 22, 560, 44, Theme.TitleSize, bold: true);
-        Ui.Text(panel, "Subtitle", "Your best score in each lesson's quiz: 250 points for every right answer, however long it took.",
-            204, 70, 800, 26, Theme.LabelSize, Theme.TextMuted);
-        board.Total = Ui.Text(panel, "Total", "", 900, 44, 340, 32, 20, Theme.Primary, TextAlign.Right, bold: true).Require<TextLabel>();
-        Heading(panel, "LessonHeading", "Lesson", 40 + 68, 120, TextAlign.Left);
+        Ui.Text(panel, "Title", "High scores", 240, 14, 600, 40, 30, Theme.Text, bold: true);
+        Ui.Text(panel, "Subtitle", "Your best score in each topic's quiz: 250 points for every right answer, however long it took.",
+            240, 52, 760, 24, 17, Theme.TextMuted);
+        board.Total = Ui.Text(panel, "Total", "", 940, 18, 300, 52, 19, Theme.Primary, TextAlign.Right, bold: true, VerticalAlign.Middle).Require<TextLabel>();
+        Heading(panel, "TopicHeading", "Topic", 40 + 68, 120, TextAlign.Left);
         Heading(panel, "ScoreHeading", "Best score", 40 + 460, 160, TextAlign.Right);
         Heading(panel, "ProgressHeading", "Of the possible score", 40 + 632, 360, TextAlign.Left);
         Heading(panel, "StarsHeading", "Challenge", 40 + 1028, 120, TextAlign.Left);
@@ -48,7 +49,7 @@ public static class HighScoreScreen
     }
 
     private static void Heading(SceneNode panel, string name, string text, float x, float w, TextAlign align) =>
-        Ui.Text(panel, name, text, x, 140, w, 24, Theme.CaptionSize, Theme.TextMuted, align, bold: true);
+        Ui.Text(panel, name, text, x, 108, w, 24, Theme.CaptionSize, Theme.TextMuted, align, bold: true);
 
     private static void Row(SceneNode content, SubtopicInfo s)
     {
