@@ -17,8 +17,10 @@ public static class ChallengeListScreen
     /// <summary>Height of one line of levels, the step by which the quiz engine moves the list.</summary>
     public const float LinePitch = 175;
 
-    /// <summary>Space above the first line.</summary>
+    /// <summary>Space above the first line, and left of the first column (the cards' borders stay inside the clip).</summary>
     public const float TopPad = 8;
+
+    private const float LeftPad = 4;
 
     public const float ListWidth = 1200;
     public const float ViewHeight = 480;
@@ -29,7 +31,7 @@ public static class ChallengeListScreen
     /// </summary>
     public const float ListLength = (4 * LinePitch) + ViewHeight;
 
-    private const float CardWidth = 276, CardHeight = 151, Gap = (ListWidth - 24 - (PerLine * CardWidth)) / (PerLine - 1);
+    private const float CardWidth = 274, CardHeight = 151, Gap = (ListWidth - 24 - (2 * LeftPad) - (PerLine * CardWidth)) / (PerLine - 1);
 
     public static ScrollList Build(SceneContext ctx, SceneNode area)
     {
@@ -64,7 +66,7 @@ public static class ChallengeListScreen
 
     /// <summary>Where level <paramref name="index"/> sits in the list, from the content's top-left.</summary>
     public static (float X, float Y) Slot(int index) =>
-        ((index % PerLine) * (CardWidth + Gap), TopPad + ((index / PerLine) * LinePitch));
+        (LeftPad + ((index % PerLine) * (CardWidth + Gap)), TopPad + ((index / PerLine) * LinePitch));
 
     private static void Level(SceneNode content, LoadXmlToQue q, SubtopicInfo s)
     {
