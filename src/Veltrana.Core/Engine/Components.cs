@@ -69,6 +69,15 @@ public sealed record Picture(string Name)
 
     public static Picture Icon(string name) => new("icon:" + name);
 
+    /// <summary>True for a picture file outside the content (a screenshot), named by <see cref="File"/>.</summary>
+    public bool IsFile => Name.StartsWith("file:", StringComparison.Ordinal);
+
+    /// <summary>The file's path, for a picture made by <see cref="File"/>.</summary>
+    public string FilePath => IsFile ? Name[5..Name.LastIndexOf('#')] : "";
+
+    /// <summary>A picture file by its full path; a new <paramref name="version"/> reads the file afresh.</summary>
+    public static Picture File(string path, int version) => new($"file:{path}#{version}");
+
     public override string ToString() => Name;
 }
 

@@ -148,6 +148,32 @@ public sealed class Stage
         }
     }
 
+    /// <summary>
+    /// The frames a second that what animates needs: 0 when something wants every frame the
+    /// display can draw (or nothing animates), otherwise the highest rate asked for (a playing video's).
+    /// </summary>
+    public double AnimationRate
+    {
+        get
+        {
+            var rate = 0.0;
+            foreach (var b in behaviours)
+            {
+                if (b.IsAnimating && (b.Host is null || b.Host.ActiveInHierarchy))
+                {
+                    if (b.AnimationRate <= 0)
+                    {
+                        return 0;
+                    }
+
+                    rate = Math.Max(rate, b.AnimationRate);
+                }
+            }
+
+            return rate;
+        }
+    }
+
     // A snapshot, so that a behaviour may add another while the frame runs.
     private Behaviour[] BehaviourSnapshot => behaviourArray ??= [.. behaviours];
 

@@ -44,6 +44,13 @@ public sealed partial class LoadXmlToQue
 
     public void ChallengeQuizPlayStart(int levelnumber)
     {
+        // A level's control starts its quiz first; when that start was ignored, so is the level.
+        if (IsPreparingQuiz && lastStartIgnored)
+        {
+            Services.Log.Write($"Challenge level {levelnumber} ignored: a quiz is being prepared");
+            return;
+        }
+
         QuizChallengePanel!.Hide();
         QuizPlayPanel!.Show();
         ChallengeQuizlevelNumber = levelnumber;

@@ -13,6 +13,9 @@ public sealed partial class LoadXmlToQue
     // Set when a start found no questions: the loading panel's last step then leaves the menus alone.
     private bool startAbandoned;
 
+    // Set when the last start was ignored, so that a level start that follows it is ignored too.
+    private bool lastStartIgnored;
+
     /// <summary>
     /// Shows a notice to the student (a title and a message); the scene sets it. Without it the
     /// notice goes to the stage's problem report.
@@ -116,13 +119,13 @@ public sealed partial class LoadXmlToQue
 
     private bool IgnoredWhilePreparing(string topic)
     {
-        if (startSequencesWaiting == 0)
+        lastStartIgnored = startSequencesWaiting > 0;
+        if (lastStartIgnored)
         {
-            return false;
+            Services.Log.Write($"Quiz start on \"{topic}\" ignored: a quiz is being prepared");
         }
 
-        Services.Log.Write($"Quiz start on \"{topic}\" ignored: a quiz is being prepared");
-        return true;
+        return lastStartIgnored;
     }
 
     private IEnumerable<Wait?> LoadingPanelShow()

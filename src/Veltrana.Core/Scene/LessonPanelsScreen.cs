@@ -8,8 +8,8 @@ namespace Veltrana.Scene;
 /// <summary>
 /// The 23 lesson panels, built from the lesson files. A panel holds its pages, then Previous,
 /// Next, the page indicator and the more-pages label. A page holds its top bar, its text
-/// ("Heading", "Line1", …), an optional picture and video control, then the font button and the
-/// font bar as its last two children.
+/// ("Heading", "Line1", …), an optional picture and video control, the share control, then the
+/// font button and the font bar as its last two children.
 /// </summary>
 public static class LessonPanelsScreen
 {
@@ -161,9 +161,19 @@ public static class LessonPanelsScreen
         {
             var vx = hasSide ? ContentLeft + ContentWidth - TextInset - PictureWidth : ContentLeft + TextInset;
             var play = Ui.Button(page, "VideoButton", "▶  " + (video.Title.Length > 0 ? video.Title : "Watch the video"), vx, ContentTop + ContentHeight - 76, hasSide ? PictureWidth : 420, 52, ButtonStyle.Secondary, 18, Theme.GroupSoft(s.Group));
+            // The video's full path in the program's content folder, wherever the program is started from.
             var file = LessonDocument.VideoFolder + video.File;
-            Ui.Bind(play, () => ctx.Notices.Show("Lesson video", $"The video \"{video.Title}\" ({video.File}) plays here once video playback is built in."), $"Video({file})");
+            var path = ctx.Stage.App().Resources.PathOf(file) ?? "";
+            var title = video.Title.Length > 0 ? $"{s.Name}  ·  {video.Title}" : s.Name;
+            Ui.Bind(play, () =>
+            {
+                ctx.VideoTitle?.Text = title;
+                ctx.Video.PlayVideo(path);
+            }, $"v.PlayVideo({file})");
         }
+
+        // The share control sits before the font controls, which stay the page's last two children.
+        ShareControl.Add(ctx, page, 680, 18);
 
         BuildFontControls(ctx, page, colour);
         return page;

@@ -166,5 +166,8 @@ public sealed class QuestionCardLook(LoadXmlToQue q, AppServices services) : Beh
                     && services.Resources.PathOf(LoadXmlToQue.QuestionPictureFolder + name) is { } path && File.Exists(path);
         thumb.Picture = found ? new Picture(LoadXmlToQue.QuestionPictureFolder + name) : null;
         thumb.Enabled = found;
+        var caption = picture.Child(1).Require<TextLabel>();
+        caption.Text = found ? "See the picture  ›" : "Picture missing";
+        caption.Color = found ? Theme.Primary : Theme.TextMuted;
     }
 }

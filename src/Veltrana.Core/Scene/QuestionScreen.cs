@@ -21,7 +21,6 @@ public static class QuestionScreen
         var q = ctx.Quiz;
         var flow = QuizFlow.Of(ctx);
         var play = QuizAreaScreen.Hidden(area, "QuizPlayPanel");
-        Ui.Image(play, Theme.Background, 0, blocks: true);
         q.QuizPlayPanel = play;
         Ui.Node(play, "QuestionContainer", 40, CardTop, CardWidth, CardHeight);
 

@@ -25,6 +25,9 @@ public static class QuizKeyboard
                 return false;
             }
 
+            // Keys can come several to a frame: the card that the last one showed must be laid out.
+            ctx.Stage.LayOut();
+
             // What is modal comes first, topmost first.
             if (q.LoadingPanel is { ActiveSelf: true })
             {

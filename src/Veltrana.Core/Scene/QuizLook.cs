@@ -20,6 +20,7 @@ public static class QuizLook
     public static SceneNode TopBar(SceneNode parent, float height = 80)
     {
         var bar = Ui.Box(parent, "TopBar", 0, 0, Stage.CanvasWidth, height, Theme.Surface, 0);
+        bar.Require<ImageView>().BlocksPresses = true;
         Ui.Box(bar, "Line", 0, height - 2, Stage.CanvasWidth, 2, Theme.Border, 0);
         return bar;
     }

@@ -56,7 +56,6 @@ public static class QuizMenuScreens
     private static void BuildMenu(SceneContext ctx, SceneNode menu, SceneNode topics, QuizFlow flow)
     {
         var q = ctx.Quiz;
-        Ui.Image(menu, Theme.Background, 0, blocks: true);
         QuizLook.TopBar(menu, 88);
         var back = Ui.Button(menu, "BackButton", "‹  Main menu", 40, 18, 176, 52);
         Ui.Bind(back, () => q.QuizPanelClose());
@@ -101,7 +100,6 @@ public static class QuizMenuScreens
     private static void BuildTopics(SceneContext ctx, SceneNode menu, SceneNode topics, IReadOnlyList<SceneNode> subPanels)
     {
         var q = ctx.Quiz;
-        Ui.Image(topics, Theme.Background, 0, blocks: true);
         QuizLook.TopBar(topics, 88);
         var back = Ui.Button(topics, "BackButton", "‹  Quizzes", 40, 18, 176, 52);
         Ui.Bind(back, () => BackToMenu(topics, menu), "QuizMenus.BackToMenu()");

@@ -47,7 +47,7 @@ public static class QuizOverlays
         Ui.Image(panel, new Rgba(17, 24, 39, 215), 0, blocks: true);
         var picture = Ui.Node(panel, QuizPictureCloser.PictureNodeName, 140, 84, 1000, 560);
         Ui.Image(picture, Rgba.White, 12);
-        var missing = Ui.Text(panel, "PictureMissing", "", 240, 320, 800, 80, 22, Theme.OnColour, TextAlign.Center, bold: true, VerticalAlign.Middle);
+        var missing = Ui.Text(panel, "PictureMissing", "", 240, 320, 800, 80, 22, Theme.TextMuted, TextAlign.Center, bold: true, VerticalAlign.Middle);
         missing.Hide();
         q.QueImageMissingText = missing.Require<TextLabel>();
         var close = Ui.Button(panel, "CloseButton", "✕  Close", 1112, 16, 128, 52, ButtonStyle.Secondary, 18, Theme.Surface);
@@ -64,12 +64,15 @@ public static class QuizOverlays
 /// </summary>
 public sealed class LoadingTopicName(LoadXmlToQue q, QuizFlow flow, TextLabel topic, TextLabel group, SceneNode spinner) : Behaviour
 {
+    /// <summary>What the panel says of a random quiz until its subtopic is picked.</summary>
+    public const string PickingTopic = "Picking a topic for you";
+
     protected internal override void Tick(float elapsed)
     {
         var loaded = q.SubTopicAllQueDataList.Count > 0;
         var name = loaded ? q.queMainTopic : flow.RequestedTopic;
         var random = flow.Origin == QuizOrigin.Random;
-        topic.Text = name is { Length: > 0 } ? name : random ? "Picking a topic for you…" : "";
+        topic.Text = name is { Length: > 0 } ? name : random ? PickingTopic : "";
         var info = name is null ? null : CourseOutline.Find(name);
         group.Text = info is null ? (random ? "Random quiz" : "") : (random ? "Random quiz  ·  " : "") + CourseOutline.Groups[info.Group].Name;
         var colour = info is null ? Theme.Primary : Theme.GroupColour(info.Group);

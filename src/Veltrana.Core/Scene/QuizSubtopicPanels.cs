@@ -23,7 +23,6 @@ public static class QuizSubtopicPanels
         {
             var colour = Theme.GroupColour(g.Index);
             var panel = QuizAreaScreen.Hidden(area, g.Stem + "QuizPanel");
-            Ui.Image(panel, Theme.Background, 0, blocks: true);
             var bar = QuizLook.TopBar(panel, 88);
             Ui.Box(bar, "Stripe", 0, 84, Stage.CanvasWidth, 4, colour, 0);
             var back = Ui.Button(panel, "BackButton", "‹  All topics", 40, 18, 176, 52);
@@ -71,7 +70,7 @@ public static class QuizSubtopicPanels
         Ui.Box(track, "Fill", 0, 0, 0, 6, colour, 3);
         Ui.Text(card, "BestCaption", "Best score", w - 200, mid - 30, 140, 20, 14, Theme.TextMuted, TextAlign.Right);
         Ui.Text(card, "BestScore", "", w - 200, mid - 10, 140, 34, 24, Theme.Text, TextAlign.Right, bold: true);
-        Ui.Text(card, "Arrow", "›", w - 52, mid - 24, 32, 48, 36, colour, TextAlign.Center, bold: true);
+        Ui.Text(card, "Arrow", "›", w - 52, mid - 20, 32, 40, 28, colour, TextAlign.Center, bold: true, VerticalAlign.Middle);
         return card;
     }
 

@@ -9,7 +9,7 @@ public class QuestionCardTests
     private static readonly string Mixed = With(("Topic",
     [
         Question("Two", ["Yes", "No"], ["Yes"]),
-        Question("Single", ["A", "B", "C", "D"], ["B"], image: "cpu-chip.png"),
+        Question("Single", ["A", "B", "C", "D"], ["B"], image: QuizFixture.ShippedPicture),
         Question("Multiple", ["A", "B", "C", "D"], ["A", "C"]),
     ]));
 
@@ -49,7 +49,7 @@ public class QuestionCardTests
         }
 
         Assert.Equal(2, Card(f, "Two").Children.Skip(1).Take(4).Count(s => s.ActiveSelf));
-        Assert.Equal(["q.ShowQueImage(cpu-chip.png)"], Card(f, "Single").Child(5).Require<ButtonView>().BindingNames);
+        Assert.Equal([$"q.ShowQueImage({QuizFixture.ShippedPicture})"], Card(f, "Single").Child(5).Require<ButtonView>().BindingNames);
         Assert.Empty(f.Quiz._insQueOpt!.Child(1).Require<ButtonView>().BindingNames);
         Assert.Same(f.Quiz.QuizPanel, f.Quiz._insQueOpt.Parent);
     }
@@ -183,7 +183,7 @@ public class QuestionCardTests
         f.Stage.Click(f.ShownCard!.Child(5));
         Assert.True(q.QueWithImgPanel!.ActiveSelf);
         var display = q.QueWithImgPanel.Child(0);
-        Assert.Equal(new Picture("QuizImage/cpu-chip.png"), display.Require<ImageView>().Picture);
+        Assert.Equal(new Picture("QuizImage/" + QuizFixture.ShippedPicture), display.Require<ImageView>().Picture);
         Assert.False(q.QueImageMissingText!.Node!.ActiveSelf);
 
         f.Stage.Click(display);
@@ -206,7 +206,7 @@ public class QuestionCardTests
     {
         using var f = new QuizFixture();
         var q = f.Quiz;
-        q.ShowQueImage("cpu-chip.png");
+        q.ShowQueImage(QuizFixture.ShippedPicture);
         q.ShowQueImage(name);
         Assert.True(q.QueWithImgPanel!.ActiveSelf);
         Assert.Null(q.QueWithImgPanel.Child(0).Require<ImageView>().Picture);

@@ -85,6 +85,17 @@ public sealed class QuizFixture : IDisposable
 
     public bool Interactable(SceneNode? button) => button!.Require<ButtonView>().Interactable;
 
+    /// <summary>The number of questions the shipped course file has for <paramref name="subtopic"/>.</summary>
+    public static int ShippedQuestions(string subtopic) =>
+        XmlFile.Elements(XmlFile.Parse(ShippedFile("Quiz.xml")).DocumentElement)
+            .SelectMany(XmlFile.Elements)
+            .Where(s => s.GetAttribute("Name") == subtopic)
+            .Sum(s => XmlFile.Elements(s).Count);
+
+    /// <summary>The name of a question picture that ships.</summary>
+    public static string ShippedPicture { get; } =
+        Path.GetFileName(Directory.EnumerateFiles(Path.Combine(TestApp.ShippedContent, "QuizImage")).Order(StringComparer.Ordinal).First());
+
     public static string ShippedFile(string name) => File.ReadAllText(Path.Combine(TestApp.ShippedContent, name));
 
     /// <summary>The challenge file as it is on disk now.</summary>

@@ -137,9 +137,10 @@ public class QuizResultTests
             wrongOnce = true;
             return [r.optionList1.First(o => !r.ansSelectList.Contains(o))];
         });
-        Assert.Equal("Correct (11)", f.Quiz.NormalResultCorrectAnswer!.Text);
+        var n = QuizFixture.ShippedQuestions("Netiquette");
+        Assert.Equal($"Correct ({n - 1})", f.Quiz.NormalResultCorrectAnswer!.Text);
         Assert.Equal("Incorrect (1)", f.Quiz.NormalResultInCorrectAnswer!.Text);
-        Assert.Equal("2750", f.Prefs.GetString("Netiquette"));
+        Assert.Equal(((n - 1) * 250).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Prefs.GetString("Netiquette"));
         Assert.False(f.Prefs.HasUnsavedChanges);
     }
 }

@@ -6,6 +6,8 @@ namespace Veltrana.Tests.Quiz;
 /// <summary>The quiz menus and the ways a quiz starts: the rhythm of a start, the random pick, and starts with nothing to ask.</summary>
 public class QuizStartTests
 {
+    private static readonly int Netiquette = QuizFixture.ShippedQuestions("Netiquette");
+
     [Fact]
     public void A_start_shows_the_loading_panel_loads_at_2_s_draws_at_2_5_s_and_shows_the_first_question_at_3_s()
     {
@@ -26,11 +28,11 @@ public class QuizStartTests
         Assert.True(q.TimerText!.Node!.ActiveSelf);
         Assert.Equal("Netiquette Quiz", q.QuizMainTopicDisplay!.Text);
         Assert.Equal("Netiquette", q.queMainTopic);
-        Assert.Equal(12, q.totalQue);
+        Assert.Equal(Netiquette, q.totalQue);
         Assert.Empty(q.AllselecAnsList);
 
         f.Run(0.5); // 2.55 s
-        Assert.Equal(12, q.AllselecAnsList.Count);
+        Assert.Equal(Netiquette, q.AllselecAnsList.Count);
         Assert.Equal(0, f.Container.ChildCount);
 
         f.Run(0.4); // 2.95 s
@@ -41,9 +43,9 @@ public class QuizStartTests
         f.Run(5 * QuizFixture.Frame); // a few frames past 3 s
         Assert.False(q.LoadingPanel.ActiveSelf);
         Assert.False(q.QuizMainMenuPanel.ActiveSelf);
-        Assert.Equal(12, f.Container.ChildCount);
+        Assert.Equal(Netiquette, f.Container.ChildCount);
         Assert.Equal("0", f.ShownCard!.Name);
-        Assert.Equal("Question 1 of 12", q.QuestionNumberDisplay!.Text);
+        Assert.Equal($"Question 1 of {Netiquette}", q.QuestionNumberDisplay!.Text);
         Assert.InRange(q.time, 0.95f, 1.15f);
         Assert.False(q.IsPreparingQuiz);
     }
@@ -63,7 +65,7 @@ public class QuizStartTests
         Assert.Equal("NormalQuiz", f.Quiz.QuizCategory);
         f.Run(3.1);
         Assert.Equal("Netiquette", f.Quiz.queMainTopic);
-        Assert.Equal(12, f.Container.ChildCount);
+        Assert.Equal(Netiquette, f.Container.ChildCount);
     }
 
     [Fact]
@@ -85,8 +87,9 @@ public class QuizStartTests
         q.showQue(0);
         f.AnswerAll(r => r.ansSelectList);
         Assert.Equal("RandomQuiz", q.QuizCategory);
-        Assert.Equal("Correct (12)", q.NormalResultCorrectAnswer!.Text);
-        Assert.Equal("3000", f.Prefs.GetString("Ergonomics"));
+        var n = QuizFixture.ShippedQuestions("Ergonomics");
+        Assert.Equal($"Correct ({n})", q.NormalResultCorrectAnswer!.Text);
+        Assert.Equal((n * 250).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Prefs.GetString("Ergonomics"));
         Assert.Equal("0000", f.Prefs.GetString("Netiquette"));
     }
 
@@ -118,7 +121,7 @@ public class QuizStartTests
         Assert.Contains(q.queMainTopic, CourseOutline.SubtopicNames);
         Assert.Empty(q.AllselecAnsList);
         f.Run(0.5);
-        Assert.Equal(12, q.AllselecAnsList.Count);
+        Assert.Equal(QuizFixture.ShippedQuestions(q.queMainTopic), q.AllselecAnsList.Count);
         f.Run(0.55);
         Assert.False(q.LoadingPanel.ActiveSelf);
         Assert.Equal("0", f.ShownCard!.Name);
@@ -239,12 +242,34 @@ public class QuizStartTests
         q.RandomQuizStart();
         f.Run(1.2);
 
-        Assert.Equal(12, q.SubTopicAllQueDataList.Count);
-        Assert.Equal(12, f.Container.ChildCount);
+        Assert.Equal(Netiquette, q.SubTopicAllQueDataList.Count);
+        Assert.Equal(Netiquette, f.Container.ChildCount);
         Assert.Equal("Netiquette", q.queMainTopic);
         Assert.Equal("NormalQuiz", q.QuizCategory);
         Assert.Equal(3, f.Log.Lines.Count(l => l.Contains("ignored", StringComparison.Ordinal)));
         f.Run(3.0);
-        Assert.Equal(12, f.Container.ChildCount);
+        Assert.Equal(Netiquette, f.Container.ChildCount);
+    }
+
+    [Fact]
+    public void A_level_started_while_a_quiz_is_being_prepared_is_ignored_with_its_quiz()
+    {
+        using var f = new QuizFixture();
+        var q = f.Quiz;
+        q.StartQuizWithPlay("Netiquette");
+        f.Run(1);
+        q.StartQuizWithPlay("Computer Crimes");
+        q.ChallengeQuizPlayStart(0);
+        Assert.Equal("NormalQuiz", q.QuizCategory);
+        Assert.Equal(0, q.ChallengeQuizlevelNumber);
+        Assert.Equal("0", f.SavedLevel(0).GetAttribute("Stars"));
+
+        // A level whose quiz start is taken is started as usual.
+        f.Run(2.5);
+        q.ResatAllQuetionList();
+        q.StartQuizWithPlay("Computer Crimes");
+        q.ChallengeQuizPlayStart(0);
+        Assert.Equal("ChallengeQuiz", q.QuizCategory);
+        Assert.Equal("1", f.SavedLevel(0).GetAttribute("Stars"));
     }
 }
