@@ -31,6 +31,8 @@ public static class ChallengeListScreen
     /// </summary>
     public const float ListLength = (4 * LinePitch) + ViewHeight;
 
+    private static readonly Rgba LockedFill = Theme.Neutral.Mix(Rgba.Hex("#C9CED8"), 0.7f);
+
     private const float CardWidth = 274, CardHeight = 151, Gap = (ListWidth - 24 - (2 * LeftPad) - (PerLine * CardWidth)) / (PerLine - 1);
 
     public static ScrollList Build(SceneContext ctx, SceneNode area)
@@ -47,7 +49,7 @@ public static class ChallengeListScreen
         end.Padding = 48;
         foreach (var s in CourseOutline.Subtopics)
         {
-            Level(list.Content, q, s);
+            Level(ctx, list.Content, s);
         }
 
         list.AddArrowKeys(ctx.Stage, LinePitch);
@@ -68,17 +70,17 @@ public static class ChallengeListScreen
     public static (float X, float Y) Slot(int index) =>
         (LeftPad + ((index % PerLine) * (CardWidth + Gap)), TopPad + ((index / PerLine) * LinePitch));
 
-    private static void Level(SceneNode content, LoadXmlToQue q, SubtopicInfo s)
+    private static void Level(SceneContext ctx, SceneNode content, SubtopicInfo s)
     {
         var i = s.CourseIndex;
         var (x, y) = Slot(i);
         var level = Ui.Node(content, $"Level{i + 1}", x, y, CardWidth, CardHeight);
         var colour = Theme.GroupColour(s.Group);
 
-        // Child 0: the locked face. Its control is never usable, so a locked level cannot start.
+        // Child 0: the locked face, dimmed. It is no control at all, so a press on a locked level
+        // starts nothing (starting a level does not look whether it is open).
         var locked = Ui.Fill(level, "LockedFace");
-        Ui.Image(locked, Theme.Neutral, Theme.Radius);
-        locked.AddComponent(new ButtonView { Interactable = false });
+        Ui.Image(locked, LockedFill, Theme.Radius);
         Ui.Image(Ui.Node(locked, "Padlock", 16, 16, 48, 48), Rgba.Transparent).Picture = Picture.Icon("padlock");
         Ui.Text(locked, "Level", $"Level {i + 1}", 76, 16, 184, 20, Theme.CaptionSize, Theme.TextMuted, bold: true);
         Ui.Text(locked, "Name", s.Name, 76, 38, 184, 56, 19, Theme.TextMuted.WithAlpha(190), bold: true);
@@ -108,10 +110,7 @@ public static class ChallengeListScreen
         Ui.Text(open, "PlayHint", "Play  ›", 164, 110, 96, 26, 17, colour, TextAlign.Right, bold: true);
         open.Hide();
 
-        // The level's questions first, then the level itself, so that the quiz ends on the challenge result.
-        var name = s.Name;
-        Ui.Bind(open, () => q.StartQuizWithPlay(name), $"q.StartQuizWithPlay(\"{name}\")");
-        Ui.Bind(open, () => q.ChallengeQuizPlayStart(i), $"q.ChallengeQuizPlayStart({i})");
+        ChallengeScreens.BindLevel(ctx, open, i);
     }
 
     /// <summary>Three stars, <paramref name="earned"/> of them gold.</summary>

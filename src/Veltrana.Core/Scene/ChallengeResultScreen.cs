@@ -60,7 +60,7 @@ public static class ChallengeResultScreen
         }
 
         var nextLevel = Ui.Button(panel, "NextQuizButton", "Next level  ›", CardX + 700, by, bw, bh, ButtonStyle.Primary, 20);
-        Ui.Bind(nextLevel, () => ChallengeScreens.PlayNextLevel(q));
+        Ui.Bind(nextLevel, () => ChallengeScreens.PlayNextLevel(ctx));
         nextLevel.Hide();
         q.NextQuizButton = nextLevel;
 

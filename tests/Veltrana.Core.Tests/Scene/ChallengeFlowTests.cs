@@ -147,6 +147,91 @@ public class ChallengeFlowTests
         }
     }
 
+    // Answers every question through its card, right or wrong, and presses Next, up to the result.
+    private static void AnswerAll(TestApp app, bool right)
+    {
+        var q = app.Quiz;
+        while (!q.QuizChallengeResultPanel!.ActiveSelf)
+        {
+            var card = q.QuizPlayPanel!.Child(0).Children.Single(c => c.ActiveSelf);
+            var answers = q.AllselecAnsList[q.ShownQuestion].ansSelectList;
+            var slots = card.Children.Skip(1).Take(4).Where(c => c.ActiveSelf).ToList();
+            var picks = right ? slots.Where(c => answers.Contains(c.Child(1).Require<TextLabel>().Text)) : [slots.First(c => !answers.Contains(c.Child(1).Require<TextLabel>().Text))];
+            foreach (var slot in picks)
+            {
+                app.Stage.Click(slot);
+            }
+
+            app.Stage.Click(q.QuizNextButton!);
+        }
+    }
+
+    [Fact]
+    public void Next_level_after_index_21_starts_the_last_level_which_opens_nothing_and_has_no_next()
+    {
+        using var app = WithChallenge(i => (i <= 21 ? "1" : "0", "0"));
+        var q = app.Quiz;
+        app.Stage.Click(app.Controller.MainPanel!.Find("QuizzesButton")!);
+        app.Stage.Click(q.QuizMainMenuPanel!.Find("ChallengeLadderButton")!);
+        var view = q.QuizChallengePanel!.Child(0);
+        app.Stage.Wheel(view.WorldRect.Center, -100);
+        app.Stage.RunFor(0.05);
+        app.Stage.Click(Level(app, 21).Child(1));
+        app.Stage.RunFor(3.2);
+        AnswerAll(app, right: true);
+        Assert.Equal(21, q.ChallengeQuizlevelNumber);
+        Assert.True(q.NextQuizButton!.ActiveSelf);
+        Assert.Equal("Level 23 is open: Ergonomics", q.QuizChallengeResultPanel!.FindDeep("NextLevelOpen")!.Require<TextLabel>().Text);
+
+        app.Stage.Click(q.NextQuizButton);
+        Assert.Equal((22, "ChallengeQuiz"), (q.ChallengeQuizlevelNumber, q.QuizCategory));
+        Assert.False(q.QuizChallengeResultPanel.ActiveSelf);
+        Assert.False(q.QuizChallengePanel.ActiveSelf);
+        Assert.Equal("Ergonomics", q.LoadingPanel!.FindDeep("LoadingTopic")!.Require<TextLabel>().Text);
+        app.Stage.RunFor(3.2);
+        Assert.Equal("Ergonomics", q.queMainTopic);
+        AnswerAll(app, right: false);
+
+        Assert.False(q.NextQuizButton.ActiveSelf);
+        Assert.True(q.ChallengeSorryObject!.ActiveSelf);
+        Assert.Equal("1 star", q.QuizChallengeResultPanel.FindDeep("StarsCaption")!.Require<TextLabel>().Text);
+        Assert.Contains("End of Quiz", app.Log.Lines);
+        Assert.Equal(("3", "1"), (SavedStars(app, 21), SavedStars(app, 22)));
+        Assert.Equal(23, XmlFile.Elements(XmlFile.Load(app.Folders.DataFile(DataFiles.ChallengeFile)).DocumentElement).Count);
+
+        app.Stage.Click(q.QuizChallengeResultPanel.FindDeep("BackButton")!);
+        Assert.True(q.QuizChallengePanel.ActiveSelf);
+        Assert.Equal(0, q.ChallengeQuizlevelNumber);
+        Assert.True(Level(app, 21).Child(1).Child(1).Child(3).ActiveSelf);
+        Assert.True(Level(app, 22).Child(1).Child(1).Child(1).ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_left_half_way_returns_to_the_list_keeping_its_star_and_the_loading_panel_names_it()
+    {
+        using var app = WithChallenge(i => (i <= 1 ? "1" : "0", "0"));
+        var q = app.Quiz;
+
+        // The quiz before was a random one, which goes back to the quiz menu when it is left.
+        Veltrana.Scene.QuizFlow.Of(app.Scene).Remember(Veltrana.Scene.QuizOrigin.Random, null, null);
+        app.Stage.Click(app.Controller.MainPanel!.Find("QuizzesButton")!);
+        app.Stage.Click(q.QuizMainMenuPanel!.Find("ChallengeLadderButton")!);
+        app.Stage.Click(Level(app, 1).Child(1));
+        Assert.Equal("Data and Software Security", q.LoadingPanel!.FindDeep("LoadingTopic")!.Require<TextLabel>().Text);
+        app.Stage.RunFor(3.2);
+        Assert.True(q.QuizPlayPanel!.Child(0).ChildCount > 0);
+
+        app.Stage.Click(q.QuizPlayPanel.Find("LeaveQuizButton")!);
+        app.Stage.Click(q.QuizPlayPanel.FindDeep("LeaveButton")!);
+        Assert.True(q.QuizChallengePanel!.ActiveSelf);
+        Assert.False(q.QuizPlayPanel.ActiveSelf);
+        Assert.False(q.QuizMainMenuPanel.ActiveSelf);
+        Assert.True(Level(app, 1).Child(1).Child(1).Child(1).ActiveSelf);
+        Assert.Equal("1", SavedStars(app, 1));
+        app.Stage.Click(q.QuizChallengePanel.Find("BackButton")!);
+        Assert.True(q.QuizMainMenuPanel.ActiveSelf);
+    }
+
     [Fact]
     public void The_board_opens_from_the_main_menu_over_the_quiz_area_and_Escape_returns_there()
     {

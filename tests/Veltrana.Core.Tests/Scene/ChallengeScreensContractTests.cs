@@ -61,9 +61,9 @@ public class ChallengeScreensContractTests
             var locked = level.Child(0);
             var open = level.Child(1);
             Assert.Equal(("LockedFace", "OpenFace"), (locked.Name, open.Name));
-            Assert.False(locked.Require<ButtonView>().Interactable);
-            Assert.Empty(locked.Require<ButtonView>().BindingNames);
-            Assert.Equal([$"q.StartQuizWithPlay(\"{name}\")", $"q.ChallengeQuizPlayStart({i})"], Bindings(open));
+            Assert.DoesNotContain(locked.SelfAndDescendants(), n => n.Has<ButtonView>());
+            Assert.Equal([$"flow.Remember(Challenge, {name})", $"q.StartQuizWithPlay(\"{name}\")", $"q.ChallengeQuizPlayStart({i})", "flow.FollowStart()"],
+                Bindings(open));
             Assert.Contains($"Level {i + 1}", Texts(open));
             Assert.Contains(name, Texts(open));
             Assert.Contains(name, Texts(locked));
@@ -101,7 +101,7 @@ public class ChallengeScreensContractTests
         Assert.Equal(names, nodes.Select(n => n.Name));
         Assert.All(nodes, n => Assert.Same(panel, Ancestor(n, panel)));
         Assert.StartsWith("Next level", Q.NextQuizButton!.Require<TextLabel>().Text, StringComparison.Ordinal);
-        Assert.Equal(["ChallengeScreens.PlayNextLevel(q)"], Bindings(Q.NextQuizButton));
+        Assert.Equal(["ChallengeScreens.PlayNextLevel(ctx)"], Bindings(Q.NextQuizButton));
         var back = panel.FindDeep("BackButton")!;
         Assert.Contains("Back to the levels", back.Require<TextLabel>().Text, StringComparison.Ordinal);
         Assert.Equal(["q.ResatAllQuetionList()"], Bindings(back));
