@@ -11,12 +11,16 @@ namespace Veltrana.Desktop.Tests;
 public sealed class DesktopHarness : IDisposable
 {
     private readonly Process process;
-    private readonly DirectoryInfo temp = Directory.CreateTempSubdirectory("veltrana-desktop-");
+    private readonly DirectoryInfo temp;
     private readonly string? display;
+    private readonly IReadOnlyDictionary<string, string>? environment;
+    private bool ownsTemp = true;
 
-    private DesktopHarness(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    private DesktopHarness(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null, DirectoryInfo? folders = null)
     {
         this.display = display;
+        this.environment = environment;
+        temp = folders ?? Directory.CreateTempSubdirectory("veltrana-desktop-");
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
         {
@@ -105,6 +109,23 @@ public sealed class DesktopHarness : IDisposable
     }
 
     public static DesktopHarness Launch(params string[] args) => new(null, args);
+
+    /// <summary>
+    /// Ends this run and starts the program again with the same folders, as a student who quits
+    /// and comes back; the new run owns the folders from then on.
+    /// </summary>
+    public DesktopHarness Restart(params string[] args)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+
+        File.Delete(DumpPath);
+        ownsTemp = false;
+        return new DesktopHarness(display, args, environment, temp);
+    }
 
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
@@ -260,7 +281,10 @@ public sealed class DesktopHarness : IDisposable
         process.Dispose();
         try
         {
-            temp.Delete(recursive: true);
+            if (ownsTemp)
+            {
+                temp.Delete(recursive: true);
+            }
         }
         catch (IOException)
         {
