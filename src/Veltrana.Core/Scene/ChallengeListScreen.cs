@@ -59,7 +59,8 @@ public static class ChallengeListScreen
         Ui.Bind(back, () => q.ChallengeQuizPanelClose());
         Ui.Text(panel, "Title", "Challenge ladder", 240, 14, 600, 40, 30, Theme.Text, bold: true);
         Ui.Text(panel, "Subtitle", "One level for each topic. Finish a level to open the next one.", 240, 52, 700, 24, 17, Theme.TextMuted);
-        var summary = Ui.Text(panel, "Summary", "", 840, 18, 400, 52, 19, Theme.Primary, TextAlign.Right, bold: true, VerticalAlign.Middle);
+        var summary = Ui.Text(panel, "Summary", "", 840, 18, 296, 52, 19, Theme.Primary, TextAlign.Right, bold: true, VerticalAlign.Middle);
+        ShareControl.Add(ctx, panel, 1152, 18);
         Legend(panel);
 
         ctx.Stage.Add(new LadderSummary(list.Content, summary.Require<TextLabel>()), panel);

@@ -23,7 +23,8 @@ public static class ChallengeResultScreen
         q.QuizChallengeResultPanel = panel;
         QuizLook.TopBar(panel);
         var caption = Ui.Text(panel, "LevelCaption", "", 40, 14, 900, 52, 26, Theme.Text, bold: true, vertical: VerticalAlign.Middle);
-        Ui.Text(panel, "ResultCaption", "Challenge ladder", 940, 14, 300, 52, 17, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
+        Ui.Text(panel, "ResultCaption", "Challenge ladder", 940, 14, 204, 52, 17, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
+        ShareControl.Add(ctx, panel, 1152, 14);
 
         var card = Ui.Box(panel, "Card", CardX, CardY, CardW, CardH, Theme.Surface, 28);
         card.Require<ImageView>().BorderColor = Theme.Border;
