@@ -12,14 +12,15 @@ public sealed class DesktopHarness : IDisposable
 {
     private readonly Process process;
     private readonly DirectoryInfo temp;
-    private readonly bool ownsTemp;
     private readonly string? display;
+    private readonly IReadOnlyDictionary<string, string>? environment;
+    private bool ownsTemp = true;
     private VirtualScreen? ownScreen;
 
-    private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null, IReadOnlyDictionary<string, string>? environment = null)
+    private DesktopHarness(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null, DirectoryInfo? folders = null)
     {
         this.display = display;
-        ownsTemp = folders is null;
+        this.environment = environment;
         temp = folders ?? Directory.CreateTempSubdirectory("veltrana-desktop-");
         File.Delete(Path.Combine(temp.FullName, "scene.json"));
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -127,14 +128,33 @@ public sealed class DesktopHarness : IDisposable
         return new(screen.Display, args) { ownScreen = screen };
     }
 
+    /// <summary>
+    /// Ends this run and starts the program again with the same folders, as a student who quits
+    /// and comes back; the new run owns the folders from then on.
+    /// </summary>
+    public DesktopHarness Restart(params string[] args)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+
+        File.Delete(DumpPath);
+        ownsTemp = false;
+        var next = new DesktopHarness(display, args, environment, temp) { ownScreen = ownScreen };
+        ownScreen = null;
+        return next;
+    }
+
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
 
     /// <summary>Starts the program again on the same display with the same folders, as a second start on the same account.</summary>
-    public DesktopHarness Again(params string[] args) => new(display, args, temp);
+    public DesktopHarness Again(params string[] args) => new(display, args, environment, temp) { ownsTemp = false };
 
     /// <summary>Starts the program on another X display with more environment variables set.</summary>
-    public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, null, environment);
+    public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, environment);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)

@@ -5,6 +5,7 @@ using System.Xml;
 namespace Veltrana.Desktop.Tests;
 
 /// <summary>A whole quiz through the real window: from a lesson, marked, its best score kept.</summary>
+// On a screen of its own, so that the pointer and the keys are its alone.
 public class QuizWindowTests
 {
     private const string Subtopic = "Computer Crimes";
@@ -18,8 +19,8 @@ public class QuizWindowTests
     [Fact]
     public void A_lesson_s_quiz_answered_right_is_passed_and_kept_and_a_second_one_answered_wrong_leaves_the_best_score()
     {
-        DesktopHarness.RequireDisplay();
-        using var app = DesktopHarness.Launch("--quit-after", "240");
+        using var screen = VirtualScreen.Start(1280, 720);
+        using var app = DesktopHarness.LaunchOn(screen.Display, "--quit-after", "240");
         var lesson = app.OpenLesson(app.ToMainMenu(), "CenterforEthics", "ComputerCrimes");
         app.Click(lesson, "Canvas/ComputerCrimesPanel/Page1/QuizButton");
         app.WaitFor(s => s.Has(Area + "/LoadingPanel"), "the loading panel");

@@ -4,6 +4,7 @@ using System.Xml;
 namespace Veltrana.Desktop.Tests;
 
 /// <summary>The answer review through the real window: a wrong answer's explanation and its way to the lesson page.</summary>
+// On a screen of its own, so that the pointer and the keys are its alone.
 public class ReviewWindowTests
 {
     private const string Area = "Canvas/QuizPanel";
@@ -15,8 +16,8 @@ public class ReviewWindowTests
     [Fact]
     public void One_wrong_answer_shows_its_explanation_in_the_review_and_its_lesson_control_opens_that_page()
     {
-        DesktopHarness.RequireDisplay();
-        using var app = DesktopHarness.Launch("--quit-after", "200");
+        using var screen = VirtualScreen.Start(1280, 720);
+        using var app = DesktopHarness.LaunchOn(screen.Display, "--quit-after", "200");
         var lesson = app.OpenLesson(app.ToMainMenu(), "CenterforEthics", "Netiquette");
         app.Click(lesson, "Canvas/NetiquettePanel/Page1/QuizButton");
         var notes = Notes(Path.Combine(app.TempFolder, "data", "veltrana", "Quiz.xml"));

@@ -28,7 +28,8 @@ public static class NormalResultScreen
         q.QuizNormalResultPanel = normal;
         QuizLook.TopBar(normal);
         Ui.Text(normal, "ResultTitle", "", 40, 14, 900, 52, 26, Theme.Text, bold: true, vertical: VerticalAlign.Middle);
-        Ui.Text(normal, "ResultCaption", "Quiz results", 940, 14, 300, 52, 17, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
+        Ui.Text(normal, "ResultCaption", "Quiz results", 940, 14, 204, 52, 17, Theme.TextMuted, TextAlign.Right, vertical: VerticalAlign.Middle);
+        ShareControl.Add(ctx, normal, 1152, 14);
 
         var card = Ui.Box(normal, "Card", CardX, CardY, CardW, CardH, Theme.Surface, 28);
         card.Require<ImageView>().BorderColor = Theme.Border;

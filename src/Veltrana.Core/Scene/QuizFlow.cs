@@ -15,6 +15,9 @@ public enum QuizOrigin
 
     /// <summary>A lesson's "Take the quiz".</summary>
     Lesson,
+
+    /// <summary>A level of the challenge ladder, whose teardown leads back to the level list by itself.</summary>
+    Challenge,
 }
 
 /// <summary>
@@ -129,6 +132,9 @@ public sealed class QuizFlow : AppBehaviour
                 break;
             case QuizOrigin.Lesson:
                 // The lesson is still open under the quiz area.
+                break;
+            case QuizOrigin.Challenge:
+                // The teardown of a level has shown the level list again.
                 break;
             default:
                 q.QuizPanelOpen();

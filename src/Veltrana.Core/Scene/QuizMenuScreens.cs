@@ -41,33 +41,15 @@ public static class QuizMenuScreens
     }
 
     /// <summary>
-    /// The high-score board over the quiz area: the area is shown first, since the board's opener
-    /// does not show it. Until the board is built, a notice says it comes later.
+    /// The high-score board over the quiz area; opened from the main menu, it shows the quiz area
+    /// first and closing it leaves the quiz area again.
     /// </summary>
-    public static void OpenHighScores(SceneContext ctx)
-    {
-        ArgumentNullException.ThrowIfNull(ctx);
-        var q = ctx.Quiz;
-        if (q.HighScorePanel is not { ChildCount: > 0 })
-        {
-            ctx.Notices.Show("High scores", "The high-score board opens here in the next version of Veltrana. Your best score in every topic is already kept.");
-            return;
-        }
+    public static void OpenHighScores(SceneContext ctx) => HighScoreBoard.Of(ctx).Open();
 
-        q.QuizPanel!.Show();
-        q.HighScorePanelOpen();
-    }
-
-    /// <summary>The challenge ladder's level list; until it is built, a notice says it comes later.</summary>
+    /// <summary>The challenge ladder's level list.</summary>
     public static void OpenChallengeLadder(SceneContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        if (ctx.Quiz.QuizChallengePanel is not { ChildCount: > 0 })
-        {
-            ctx.Notices.Show("Challenge ladder", "The challenge ladder opens here in the next version of Veltrana: 23 levels, with up to three stars on each.");
-            return;
-        }
-
         ctx.Quiz.ChallengeQuizPanelOpen();
     }
 

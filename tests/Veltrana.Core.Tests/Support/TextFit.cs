@@ -9,8 +9,8 @@ public static class TextFit
 
     /// <summary>
     /// Every active label under <paramref name="root"/> whose glyphs would reach past its own
-    /// rectangle (too many lines for its height, a line too wide for its width), or whose rectangle
-    /// reaches past the card or button that holds it.
+    /// rectangle (too many lines for its height, a line too wide for its width), or past the card
+    /// or button that holds it.
     /// </summary>
     public static List<string> Problems(SceneNode root, ITextMeasurer measurer)
     {
@@ -51,7 +51,15 @@ public static class TextFit
                 problems.Add($"{what}: a line {widest:0} wide in {innerWidth:0}");
             }
 
-            if (node.Parent is { } box && (box.Has<ImageView>() || box.Has<ButtonView>()) && !Inside(r, box.WorldRect))
+            // Where the glyphs are, in canvas units (y up), for the card or button that holds the label.
+            var left = label.Align switch
+            {
+                TextAlign.Center => r.X + ((r.Width - widest) / 2),
+                TextAlign.Right => r.XMax - label.Padding - widest,
+                _ => r.X + label.Padding,
+            };
+            var glyphs = new RectF(left, r.YMax - bottom, widest, bottom - top);
+            if (node.Parent is { } box && (box.Has<ImageView>() || box.Has<ButtonView>()) && !Inside(glyphs, box.WorldRect))
             {
                 problems.Add($"{what}: runs out of {box.Path}");
             }
