@@ -22,7 +22,7 @@ internal sealed class DesktopApp(RunOptions options)
     private const double DumpInterval = 0.5;
     private readonly List<double> frameWork = [];
     private readonly Stopwatch clockWatch = new();
-    private double? firstFrameMs;
+    private DateTime? firstFrameAt;
 
     // The state the frame loop carries from one frame to the next.
     private double lastFrameStart;
@@ -31,6 +31,7 @@ internal sealed class DesktopApp(RunOptions options)
     private bool trimmed;
     private bool quickClickPending;
     private bool iconShown;
+    private Task<QuickClicks?>? quickClicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Vector2 lastMouse = new(float.NaN);
     private long dumpedVersion = -1;
@@ -38,6 +39,7 @@ internal sealed class DesktopApp(RunOptions options)
 
     public int Run()
     {
+        StartupTimes.Mark("run");
         var folders = AppFolders.FromEnvironment();
         var folderProblem = folders.Create();
         using var log = new DebugLog(folderProblem is null ? Path.Combine(folders.CacheFolder, "veltrana.log") : null, Console.Error);
@@ -63,15 +65,14 @@ internal sealed class DesktopApp(RunOptions options)
         return 0;
     }
 
-    /// <summary>
-    /// Opens the window, hidden until it has its saved size and place; false (with a message)
-    /// where the display cannot give one.
-    /// </summary>
+    /// <summary>Opens the window at its saved size and place; false (with a message) where the display cannot give one.</summary>
     private static bool OpenWindow(Loading loading)
     {
+        loading.Window.Read();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Veltrana");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(loading.Window.Width, loading.Window.Height, "Veltrana");
+        StartupTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Veltrana could not open its window (no OpenGL 3.3 on this display?).");
@@ -81,7 +82,6 @@ internal sealed class DesktopApp(RunOptions options)
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        loading.WindowRead.GetAwaiter().GetResult();
         loading.Window.Apply();
         return true;
     }
@@ -115,10 +115,14 @@ internal sealed class DesktopApp(RunOptions options)
         renderer.AfterPresent = () =>
         {
             drew = true;
-            firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (firstFrameAt is null)
+            {
+                firstFrameAt = DateTime.UtcNow;
+                StartupTimes.Mark("first frame");
+            }
         };
 
-        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log, loading.Window, resources);
+        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, log, loading.Window, resources);
     }
 
     private void RunFrames(Session s)
@@ -188,7 +192,7 @@ internal sealed class DesktopApp(RunOptions options)
             stage.PointerUp(mouse);
         }
 
-        var quickClicks = s.QuickClicks.IsCompletedSuccessfully ? s.QuickClicks.Result?.Take() ?? 0 : 0;
+        var quickClicks = this.quickClicks is { IsCompletedSuccessfully: true } listener ? listener.Result?.Take() ?? 0 : 0;
         quickClickPending = quickClicks > 0 && !pressed && !released;
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -244,11 +248,14 @@ internal sealed class DesktopApp(RunOptions options)
             lastDump = now;
         }
 
-        // The icon after the first picture: nothing the first screen does not show comes before it.
+        // After the first picture: the icon, and what needs our window's X id (the listener for
+        // quick clicks, keeping the screen awake). Before it, they would only slow the window's opening.
         if (drew && !iconShown)
         {
             iconShown = true;
             WindowIcon.Show(s.Resources, s.Log);
+            var log = s.Log;
+            quickClicks = s.Shell.WindowShown().ContinueWith(id => QuickClicks.Open(log, id.Result), TaskScheduler.Default);
         }
 
         // Once a screen has been still for a second, give back what the screens before it
@@ -302,11 +309,11 @@ internal sealed class DesktopApp(RunOptions options)
 
         s.Window.Save();
 
-        // The listener is still looking for the window only when the program quits at once; its
-        // connection then ends with the process.
-        if (s.QuickClicks.IsCompletedSuccessfully)
+        // The listener is still opening only when the program quits at once; its connection then
+        // ends with the process.
+        if (quickClicks is { IsCompletedSuccessfully: true })
         {
-            s.QuickClicks.Result?.Dispose();
+            quickClicks.Result?.Dispose();
         }
 
         s.Pictures.Dispose();
@@ -338,7 +345,17 @@ internal sealed class DesktopApp(RunOptions options)
         var sorted = frameWork.Order().ToArray();
         double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
         var inv = CultureInfo.InvariantCulture;
-        Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs ?? 0));
+        // From the process's start as the kernel counts it (to 10 ms), and as a wall-clock time for
+        // bench/measure-desktop.sh, which notes the time it started the program.
+        var firstFrameMs = firstFrameAt is { } at ? (at - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds : 0;
+        Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs));
+        if (firstFrameAt is { } shown)
+        {
+            Console.Out.WriteLine(string.Format(inv, "first frame at: {0:0.000} ms since 1970", (shown - DateTime.UnixEpoch).TotalMilliseconds));
+        }
+
+        StartupTimes.Print(Console.Out);
+
         Console.Out.WriteLine(string.Format(inv, "frame work: p50 {0:0.00} ms, p95 {1:0.00} ms, p99 {2:0.00} ms over {3} frames", P(0.5), P(0.95), P(0.99), sorted.Length));
     }
 }

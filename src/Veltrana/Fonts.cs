@@ -7,15 +7,27 @@ using Veltrana.Platform;
 namespace Veltrana.Desktop;
 
 /// <summary>
-/// DejaVu Sans (found with fc-match) loaded at every pixel size the screen needs, so text is
-/// crisp at any window size; raylib's built-in font is the last fallback.
+/// DejaVu Sans loaded at every pixel size the screen needs, so text is crisp at any window size;
+/// raylib's built-in font is the last fallback. Sizes for body text get every character the
+/// course may use; large sizes (titles, big letters) only the characters drawn at that size so
+/// far, since each large glyph costs time to draw into the atlas.
 /// </summary>
 internal sealed class Fonts : ITextMeasurer, IDisposable
 {
     private const int LargeSize = 44;
+
+    // raylib sizes a font's atlas from the glyphs' total width, and for a few large glyphs it
+    // comes out too small: the glyphs at the end of the list do not fit (or, lower than one
+    // glyph, are written past its end). A large font gets at least this many glyphs, the text's
+    // own first and letters and digits after them; should one of the text's own still not fit,
+    // the font is loaded with every character instead.
+    private const int MinLargeGlyphs = 32;
+    private const string Filler = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
     private static readonly int[] Codepoints = BuildCodepoints();
-    private static readonly int[] AsciiCodepoints = [.. Enumerable.Range(32, 95)];
+    private static readonly HashSet<int> Drawable = [.. Codepoints];
     private readonly Dictionary<(int Pixels, bool Bold), (Font Font, long LastUsed)> cache = [];
+    private readonly Dictionary<(int Pixels, bool Bold), List<int>> largeGlyphs = [];
+    private readonly List<Font> retired = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
 
@@ -33,31 +45,114 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     /// <summary>Window pixels per canvas unit; fonts are loaded at size × scale.</summary>
     public float Scale { get; set; } = 1;
 
-    public Font Get(float size, bool bold)
+    /// <summary>The font for <paramref name="text"/> at a size, loaded (or, at a large size, reloaded with the text's characters) when needed.</summary>
+    public Font Get(float size, bool bold, string text)
     {
-        var pixels = Math.Clamp((int)MathF.Round(size * Scale), 6, 400);
-        if (cache.TryGetValue((pixels, bold), out var entry))
+        var key = (Math.Clamp((int)MathF.Round(size * Scale), 6, 400), bold);
+        var path = bold ? boldPath : regularPath;
+        var large = key.Item1 > LargeSize && path is not null;
+        var cached = cache.TryGetValue(key, out var entry);
+        var needed = large ? NewGlyphs(key, text) : null;
+        if (cached && needed is not { Count: > 0 })
         {
-            cache[(pixels, bold)] = (entry.Font, Frame);
+            cache[key] = (entry.Font, Frame);
             return entry.Font;
         }
 
-        var path = bold ? boldPath : regularPath;
-        // Titles and big letters only use plain letters; their atlases stay small.
-        var set = pixels > LargeSize ? AsciiCodepoints : Codepoints;
-        var font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, set, set.Length);
-        cache[(pixels, bold)] = (font, Frame);
+        if (cached)
+        {
+            // Text may have been drawn with it earlier in this frame: it goes when the frame is done.
+            retired.Add(entry.Font);
+        }
+
+        Font font;
+        if (path is null)
+        {
+            font = Raylib.GetFontDefault();
+        }
+        else if (large)
+        {
+            var glyphs = largeGlyphs.TryGetValue(key, out var known) ? known : largeGlyphs[key] = [' '];
+            glyphs.AddRange(needed!);
+            font = LoadLarge(path, key.Item1, glyphs);
+        }
+        else
+        {
+            font = Raylib.LoadFontEx(path, key.Item1, Codepoints, Codepoints.Length);
+        }
+
+        cache[key] = (font, Frame);
+        return font;
+    }
+
+    /// <summary>The characters of the text that a large font does not have yet (a character no font has is drawn as '?').</summary>
+    private List<int> NewGlyphs((int, bool) key, string text)
+    {
+        var known = largeGlyphs.GetValueOrDefault(key);
+        var fresh = new List<int>();
+        foreach (var r in text.EnumerateRunes())
+        {
+            var c = Drawable.Contains(r.Value) ? r.Value : '?';
+            if (known?.Contains(c) != true && !fresh.Contains(c))
+            {
+                fresh.Add(c);
+            }
+        }
+
+        return fresh;
+    }
+
+    private static unsafe Font LoadLarge(string path, int pixels, List<int> glyphs)
+    {
+        var set = new List<int>(glyphs);
+        foreach (var c in Filler)
+        {
+            if (set.Count >= MinLargeGlyphs)
+            {
+                break;
+            }
+
+            if (!set.Contains(c))
+            {
+                set.Add(c);
+            }
+        }
+
+        // A filler glyph that does not fit is no loss: raylib's warning about it is not shown.
+        var codepoints = set.ToArray();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        for (var i = 0; i < glyphs.Count && i < font.GlyphCount; i++)
+        {
+            if (glyphs[i] != ' ' && font.Recs[i].Width <= 0)
+            {
+                Raylib.UnloadFont(font);
+                return Raylib.LoadFontEx(path, pixels, Codepoints, Codepoints.Length);
+            }
+        }
 
         return font;
     }
 
     public float LineWidth(string text, float fontSize, bool bold) =>
-        Raylib.MeasureTextEx(Get(fontSize, bold), text, fontSize, 0).X;
+        Raylib.MeasureTextEx(Get(fontSize, bold, text), text, fontSize, 0).X;
 
     public float LineHeight(float fontSize) => MathF.Ceiling(fontSize * 1.3f);
 
     /// <summary>The number of the frame being drawn; a font remembers the last frame that used it.</summary>
     public long Frame { get; set; }
+
+    /// <summary>Unloads the fonts that were replaced by larger sets during the frame just presented.</summary>
+    public void AfterPresent()
+    {
+        foreach (var font in retired)
+        {
+            Raylib.UnloadFont(font);
+        }
+
+        retired.Clear();
+    }
 
     public int LoadedCount => cache.Count;
 
@@ -82,16 +177,30 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             }
 
             cache.Remove(key);
+            largeGlyphs.Remove(key);
         }
     }
 
-    public void Dispose() => Clear();
+    public void Dispose()
+    {
+        AfterPresent();
+        Clear();
+    }
 
     public void Draw(string text, Vector2 position, float size, bool bold, Color color) =>
-        Raylib.DrawTextEx(Get(size, bold), text, position, size, 0, color);
+        Raylib.DrawTextEx(Get(size, bold, text), text, position, size, 0, color);
 
-    /// <summary>The font files, found with fc-match (which takes a few milliseconds a call).</summary>
-    public static (string? Regular, string? Bold) FindFiles() => (Find("DejaVu Sans"), Find("DejaVu Sans:bold"));
+    /// <summary>
+    /// The font files: where Debian and most other systems put them, else found with fc-match
+    /// (a process of its own, a few milliseconds a call, which the window's opening can do without).
+    /// </summary>
+    public static (string? Regular, string? Bold) FindFiles()
+    {
+        const string Usual = "/usr/share/fonts/truetype/dejavu/";
+        return File.Exists(Usual + "DejaVuSans.ttf") && File.Exists(Usual + "DejaVuSans-Bold.ttf")
+            ? (Usual + "DejaVuSans.ttf", Usual + "DejaVuSans-Bold.ttf")
+            : (Find("DejaVu Sans"), Find("DejaVu Sans:bold"));
+    }
 
     private static string? Find(string pattern)
     {

@@ -5,14 +5,13 @@ using Veltrana.Scene;
 namespace Veltrana.Desktop;
 
 /// <summary>What is made while the window opens: nothing of it needs the window.</summary>
-internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Scene, Task<(string? Regular, string? Bold)> FontFiles, Task<QuickClicks?> QuickClicks,
-    DesktopShell Shell, RenderTargets Targets, WindowPlacement Window, Task WindowRead)
+internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Scene, Task<(string? Regular, string? Bold)> FontFiles,
+    DesktopShell Shell, RenderTargets Targets, WindowPlacement Window)
 {
     public static Loading Begin(AppFolders folders, ILog log)
     {
         var clock = new SystemClock();
         var window = new WindowPlacement(Path.Combine(folders.ConfigFolder, "window.json"), log);
-        var windowRead = Task.Run(window.Read);
         var shell = new DesktopShell(log, window);
         var targets = new RenderTargets();
         var scene = Task.Run(() =>
@@ -33,12 +32,18 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Sc
             var stage = new Stage(services);
             AppScene.Build(stage);
             stage.Start();
+            StartupTimes.Mark("scene");
             return (stage, resources);
         });
-        return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(() => Desktop.QuickClicks.Open(log)), shell, targets, window, windowRead);
+        return new Loading(scene, Task.Run(() =>
+        {
+            var files = Fonts.FindFiles();
+            StartupTimes.Mark("font files");
+            return files;
+        }), shell, targets, window);
     }
 }
 
 /// <summary>What the frame loop runs on, from loading to shutdown.</summary>
 internal sealed record Session(Stage Stage, Renderer Renderer, Fonts Fonts, Pictures Pictures, RenderTargets Targets,
-    DesktopShell Shell, Task<QuickClicks?> QuickClicks, ILog Log, WindowPlacement Window, FolderResources Resources);
+    DesktopShell Shell, ILog Log, WindowPlacement Window, FolderResources Resources);
