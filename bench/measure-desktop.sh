@@ -47,8 +47,10 @@ done
 
 # First pixels: the wall-clock time the program prints for the end of its first frame, less the
 # time just before it was started.
+# Each start begins on an X server that has finished with the program before it.
 first_pixels() {
   local t0
+  sleep 1
   t0=$(date +%s%N)
   $(command_of "$1") 0.3 >"$tmp/start.out" 2>/dev/null || true
   awk -v t0="$t0" '/first frame at:/ {printf "%.0f\n", $4 - t0 / 1e6}' "$tmp/start.out"

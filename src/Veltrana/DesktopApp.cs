@@ -27,6 +27,7 @@ internal sealed class DesktopApp(RunOptions options)
     // The state the frame loop carries from one frame to the next.
     private double lastFrameStart;
     private double lastDraw;
+    private double lastTracked = double.NegativeInfinity;
     private bool drew;
     private bool trimmed;
     private bool quickClickPending;
@@ -137,7 +138,8 @@ internal sealed class DesktopApp(RunOptions options)
                 break;
             }
 
-            if (Raylib.IsWindowResized())
+            var resized = Raylib.IsWindowResized();
+            if (resized)
             {
                 s.Renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 s.Fonts.Clear();
@@ -145,7 +147,14 @@ internal sealed class DesktopApp(RunOptions options)
                 s.Stage.RequestRedraw();
             }
 
-            s.Window.Track();
+            // The window's place costs a round trip to the X server: looked at once a second, on
+            // a resize, and before full screen and quitting.
+            if (resized || frameStart - lastTracked >= 1)
+            {
+                s.Window.Track();
+                lastTracked = frameStart;
+            }
+
             ReadInput(s);
             DrawFrame(s, frameStart);
             var workEnd = clockWatch.Elapsed.TotalSeconds;
@@ -307,6 +316,7 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
+        s.Window.Track();
         s.Window.Save();
 
         // The listener is still opening only when the program quits at once; its connection then

@@ -8,9 +8,9 @@ namespace Veltrana.Desktop;
 
 /// <summary>
 /// DejaVu Sans loaded at every pixel size the screen needs, so text is crisp at any window size;
-/// raylib's built-in font is the last fallback. Sizes for body text get every character the
-/// course may use; large sizes (titles, big letters) only the characters drawn at that size so
-/// far, since each large glyph costs time to draw into the atlas.
+/// raylib's built-in font is the last fallback. A size holds only the characters drawn at it so
+/// far (body sizes all of ASCII from the start), so that its atlas stays small: one more
+/// character reloads it, once.
 /// </summary>
 internal sealed class Fonts : ITextMeasurer, IDisposable
 {
@@ -26,7 +26,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
     private static readonly HashSet<int> Drawable = [.. Codepoints];
     private readonly Dictionary<(int Pixels, bool Bold), (Font Font, long LastUsed)> cache = [];
-    private readonly Dictionary<(int Pixels, bool Bold), List<int>> largeGlyphs = [];
+    private readonly Dictionary<(int Pixels, bool Bold), GlyphSet> glyphSets = [];
     private readonly List<Font> retired = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
@@ -45,15 +45,30 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     /// <summary>Window pixels per canvas unit; fonts are loaded at size × scale.</summary>
     public float Scale { get; set; } = 1;
 
-    /// <summary>The font for <paramref name="text"/> at a size, loaded (or, at a large size, reloaded with the text's characters) when needed.</summary>
+    /// <summary>The font for <paramref name="text"/> at a size, loaded (or reloaded with the text's new characters) when needed.</summary>
     public Font Get(float size, bool bold, string text)
     {
         var key = (Math.Clamp((int)MathF.Round(size * Scale), 6, 400), bold);
         var path = bold ? boldPath : regularPath;
-        var large = key.Item1 > LargeSize && path is not null;
         var cached = cache.TryGetValue(key, out var entry);
-        var needed = large ? NewGlyphs(key, text) : null;
-        if (cached && needed is not { Count: > 0 })
+        if (path is null)
+        {
+            if (!cached)
+            {
+                cache[key] = (Raylib.GetFontDefault(), Frame);
+            }
+
+            return Raylib.GetFontDefault();
+        }
+
+        if (!glyphSets.TryGetValue(key, out var glyphs))
+        {
+            glyphs = new GlyphSet(key.Item1 > LargeSize ? [' '] : Enumerable.Range(32, 95));
+            glyphSets[key] = glyphs;
+        }
+
+        var added = glyphs.AddFrom(text);
+        if (cached && !added)
         {
             cache[key] = (entry.Font, Frame);
             return entry.Font;
@@ -65,49 +80,17 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             retired.Add(entry.Font);
         }
 
-        Font font;
-        if (path is null)
-        {
-            font = Raylib.GetFontDefault();
-        }
-        else if (large)
-        {
-            var glyphs = largeGlyphs.TryGetValue(key, out var known) ? known : largeGlyphs[key] = [' '];
-            glyphs.AddRange(needed!);
-            font = LoadLarge(path, key.Item1, glyphs);
-        }
-        else
-        {
-            font = Raylib.LoadFontEx(path, key.Item1, Codepoints, Codepoints.Length);
-        }
-
+        var font = Load(path, key.Item1, glyphs.Order, key.Item1 > LargeSize ? MinLargeGlyphs : 0);
         cache[key] = (font, Frame);
         return font;
     }
 
-    /// <summary>The characters of the text that a large font does not have yet (a character no font has is drawn as '?').</summary>
-    private List<int> NewGlyphs((int, bool) key, string text)
-    {
-        var known = largeGlyphs.GetValueOrDefault(key);
-        var fresh = new List<int>();
-        foreach (var r in text.EnumerateRunes())
-        {
-            var c = Drawable.Contains(r.Value) ? r.Value : '?';
-            if (known?.Contains(c) != true && !fresh.Contains(c))
-            {
-                fresh.Add(c);
-            }
-        }
-
-        return fresh;
-    }
-
-    private static unsafe Font LoadLarge(string path, int pixels, List<int> glyphs)
+    private static unsafe Font Load(string path, int pixels, List<int> glyphs, int atLeast)
     {
         var set = new List<int>(glyphs);
         foreach (var c in Filler)
         {
-            if (set.Count >= MinLargeGlyphs)
+            if (set.Count >= atLeast)
             {
                 break;
             }
@@ -177,7 +160,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             }
 
             cache.Remove(key);
-            largeGlyphs.Remove(key);
+            glyphSets.Remove(key);
         }
     }
 
@@ -237,5 +220,29 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
         // Curly quotes, dashes, ellipsis, bullet, arrows, ticks and marks used by the screens.
         list.AddRange("‘’“”–—…•·›‹→←↑↓↗✓✔✕✗×▶■●°½¼¾€".Select(ch => (int)ch));
         return [.. list.Distinct()];
+    }
+
+    /// <summary>The characters a size has, in the order they came (a character no font has is drawn as '?').</summary>
+    private sealed class GlyphSet(IEnumerable<int> first)
+    {
+        public List<int> Order { get; } = [.. first];
+
+        private HashSet<int> Has { get; } = [.. first];
+
+        public bool AddFrom(string text)
+        {
+            var added = false;
+            foreach (var r in text.EnumerateRunes())
+            {
+                var c = Drawable.Contains(r.Value) ? r.Value : '?';
+                if (Has.Add(c))
+                {
+                    Order.Add(c);
+                    added = true;
+                }
+            }
+
+            return added;
+        }
     }
 }
