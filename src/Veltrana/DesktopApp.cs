@@ -69,7 +69,6 @@ internal sealed class DesktopApp(RunOptions options)
     /// <summary>Opens the window at its saved size and place; false (with a message) where the display cannot give one.</summary>
     private static bool OpenWindow(Loading loading)
     {
-        loading.Window.Read();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(loading.Window.Width, loading.Window.Height, "Veltrana");
@@ -95,9 +94,10 @@ internal sealed class DesktopApp(RunOptions options)
     {
         Stage stage;
         FolderResources resources;
+        Fonts fonts;
         try
         {
-            (stage, resources) = loading.Scene.GetAwaiter().GetResult();
+            (stage, resources, fonts) = loading.Scene.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -107,7 +107,6 @@ internal sealed class DesktopApp(RunOptions options)
         }
 
         // Released before the window closes: their textures belong to its GL context.
-        var fonts = new Fonts(loading.FontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
         var renderer = new Renderer(fonts, pictures, loading.Targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

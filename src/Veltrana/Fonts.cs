@@ -16,11 +16,8 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
 {
     private const int LargeSize = 44;
 
-    // raylib sizes a font's atlas from the glyphs' total width, and for a few large glyphs it
-    // comes out too small: the glyphs at the end of the list do not fit (or, lower than one
-    // glyph, are written past its end). A large font gets at least this many glyphs, the text's
-    // own first and letters and digits after them; should one of the text's own still not fit,
-    // the font is loaded with every character instead.
+    // A large font starts with the text's own characters and letters and digits after them, up
+    // to this many: the next titles at that size mostly need no reload.
     private const int MinLargeGlyphs = 32;
     private const string Filler = "0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz";
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -28,6 +25,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     private readonly Dictionary<(int Pixels, bool Bold), (Font Font, long LastUsed)> cache = [];
     private readonly Dictionary<(int Pixels, bool Bold), GlyphSet> glyphSets = [];
     private readonly List<Font> retired = [];
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(int Pixels, bool Bold), (FontRaster Raster, GlyphSet Glyphs)> prepared = [];
     private readonly string? regularPath;
     private readonly string? boldPath;
 
@@ -61,9 +59,22 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             return Raylib.GetFontDefault();
         }
 
+        if (!cached && prepared.TryRemove(key, out var ready))
+        {
+            glyphSets[key] = ready.Glyphs;
+            if (!ready.Glyphs.AddFrom(text))
+            {
+                var uploaded = ready.Raster.Upload();
+                cache[key] = (uploaded, Frame);
+                return uploaded;
+            }
+
+            ready.Raster.Free();
+        }
+
         if (!glyphSets.TryGetValue(key, out var glyphs))
         {
-            glyphs = new GlyphSet(key.Item1 > LargeSize ? [' '] : Enumerable.Range(32, 95));
+            glyphs = NewSet(key.Item1);
             glyphSets[key] = glyphs;
         }
 
@@ -80,14 +91,46 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             retired.Add(entry.Font);
         }
 
-        var font = Load(path, key.Item1, glyphs.Order, key.Item1 > LargeSize ? MinLargeGlyphs : 0);
+        var font = Rasterise(path, key.Item1, glyphs)?.Upload() ?? Raylib.GetFontDefault();
         cache[key] = (font, Frame);
         return font;
     }
 
-    private static unsafe Font Load(string path, int pixels, List<int> glyphs, int atLeast)
+    /// <summary>
+    /// Draws, on the calling thread, the glyphs that the given texts need at the given scale (in
+    /// the background while the window opens); the first frame then only makes their textures.
+    /// </summary>
+    public void Prepare(IEnumerable<(float Size, bool Bold, string Text)> texts, float scale)
     {
-        var set = new List<int>(glyphs);
+        ArgumentNullException.ThrowIfNull(texts);
+        var sets = new Dictionary<(int, bool), GlyphSet>();
+        foreach (var (size, bold, text) in texts)
+        {
+            var key = (Math.Clamp((int)MathF.Round(size * scale), 6, 400), bold);
+            if (!sets.TryGetValue(key, out var set))
+            {
+                sets[key] = set = NewSet(key.Item1);
+            }
+
+            _ = set.AddFrom(text);
+        }
+
+        foreach (var (key, set) in sets)
+        {
+            var path = key.Item2 ? boldPath : regularPath;
+            if (path is not null && Rasterise(path, key.Item1, set) is { } raster && !prepared.TryAdd(key, (raster, set)))
+            {
+                raster.Free();
+            }
+        }
+    }
+
+    private static GlyphSet NewSet(int pixels) => new(pixels > LargeSize ? [' '] : Enumerable.Range(32, 95));
+
+    private static FontRaster? Rasterise(string path, int pixels, GlyphSet glyphs)
+    {
+        var set = new List<int>(glyphs.Order);
+        var atLeast = pixels > LargeSize ? MinLargeGlyphs : 0;
         foreach (var c in Filler)
         {
             if (set.Count >= atLeast)
@@ -101,21 +144,7 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
             }
         }
 
-        // A filler glyph that does not fit is no loss: raylib's warning about it is not shown.
-        var codepoints = set.ToArray();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var font = Raylib.LoadFontEx(path, pixels, codepoints, codepoints.Length);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        for (var i = 0; i < glyphs.Count && i < font.GlyphCount; i++)
-        {
-            if (glyphs[i] != ' ' && font.Recs[i].Width <= 0)
-            {
-                Raylib.UnloadFont(font);
-                return Raylib.LoadFontEx(path, pixels, Codepoints, Codepoints.Length);
-            }
-        }
-
-        return font;
+        return FontRaster.Draw(path, pixels, [.. set]);
     }
 
     public float LineWidth(string text, float fontSize, bool bold) =>
@@ -168,6 +197,12 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
     {
         AfterPresent();
         Clear();
+        foreach (var (raster, _) in prepared.Values)
+        {
+            raster.Free();
+        }
+
+        prepared.Clear();
     }
 
     public void Draw(string text, Vector2 position, float size, bool bold, Color color) =>

@@ -51,7 +51,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
 
         try
         {
-            var d = XOpenDisplay(0);
+            var d = X11.TakeConnection();
             if (d == 0)
             {
                 return null;
@@ -207,9 +207,6 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         public int SourceId;
         public int Detail;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
