@@ -62,14 +62,17 @@ for ((i = 0; i < starts; i++)); do
 done
 median() { sort -n "$1" | awk '{a[NR] = $1} END {print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2}'; }
 
-ticks=$(getconf CLK_TCK)
-cpu_of() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+# CPU time from the scheduler's own count, in nanoseconds, thread by thread (the kernel's tick
+# counts in /proc/PID/stat charge whole 10 ms ticks and are too coarse for an idle program). A
+# thread that ends between the two looks is left out; one that starts counts from nothing.
+cpu_of() { for t in /proc/"$1"/task/*; do echo "${t##*/} $(cut -d ' ' -f 1 "$t/schedstat" 2>/dev/null || echo 0)"; done; }
 rss_of() { awk '/VmRSS/ {printf "%.1f", $2 / 1024}' "/proc/$1/status"; }
 idle() { # pid label: resident memory now, CPU over the next ten seconds
-  local a b rss
+  local rss
   rss=$(rss_of "$1")
-  a=$(cpu_of "$1"); sleep 10; b=$(cpu_of "$1")
-  printf '%s %s %.2f\n' "$2" "$rss" "$(echo "($b - $a) * 100 / ($ticks * 10)" | bc -l)" >>"$tmp/idle"
+  cpu_of "$1" >"$tmp/cpu.a"; sleep 10; cpu_of "$1" >"$tmp/cpu.b"
+  awk -v l="$2" -v r="$rss" 'NR == FNR {a[$1] = $2; next} {s += $2 - ($1 in a ? a[$1] : 0)} END {printf "%s %s %.2f\n", l, r, s / 1e8}' \
+    "$tmp/cpu.a" "$tmp/cpu.b" >>"$tmp/idle"
 }
 on_main_menu() { # label
   local dump=$tmp/scene.$1.json pid win
