@@ -283,21 +283,28 @@ internal sealed class DesktopApp(RunOptions options)
     }
 
     /// <summary>
-    /// Sleeps to the next frame while animating. A screen still for a second looks at input thirty
+    /// Sleeps to the next frame while animating, at the rate the animation asks for (a playing
+    /// video's frame rate) where it asks for one. A screen still for a second looks at input thirty
     /// times a second (clicks quicker than that are seen by the raw events) and wakes in time for
     /// the next timed step.
     /// </summary>
     private void SleepToNextFrame(Stage stage, double frameStart, double workEnd)
     {
         var still = !drew && workEnd - lastDraw > 1 && !stage.IsAnimating;
-        var interval = still ? StillPollTime : FrameTime;
+        var rate = still ? 0 : stage.AnimationRate;
+        var interval = still ? StillPollTime : rate > 0 ? 1 / rate : FrameTime;
         if (still && stage.Scheduler.NextDue is { } due)
         {
             interval = Math.Min(interval, Math.Max(0, due - stage.Time));
         }
 
         var wait = interval - (clockWatch.Elapsed.TotalSeconds - frameStart);
-        if (wait > 0.0005)
+        if (rate > 0 && DesktopMedia.FrameSignal(stage.App()) is { } frameSignal)
+        {
+            // A playing video: the next frame is drawn when the player has it, so that each is shown once.
+            frameSignal.WaitOne(TimeSpan.FromSeconds(Math.Max(0, wait) + (interval / 2)));
+        }
+        else if (wait > 0.0005)
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
@@ -325,6 +332,7 @@ internal sealed class DesktopApp(RunOptions options)
             quickClicks.Result?.Dispose();
         }
 
+        DesktopMedia.Release(s.Stage.App());
         s.Pictures.Dispose();
         s.Fonts.Dispose();
         s.Targets.Dispose();

@@ -166,8 +166,6 @@ internal sealed class Fonts : ITextMeasurer, IDisposable
         retired.Clear();
     }
 
-    public int LoadedCount => cache.Count;
-
     /// <summary>Forgets fonts of sizes that no longer fit the window (after a resize).</summary>
     public void Clear() => Unload(_ => true);
 

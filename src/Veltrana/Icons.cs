@@ -12,6 +12,9 @@ internal static class Icons
         var s = Math.Min(r.Width, r.Height) * 0.22f;
         switch (name)
         {
+            case var badge when BadgeIcons.Draws(badge):
+                BadgeIcons.Draw(badge, r);
+                break;
             case "outline-closed":
                 // A list: three bars with dots.
                 for (var i = -1; i <= 1; i++)

@@ -39,6 +39,7 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources, Fon
                 Shell = shell,
                 Settings = Settings.Load(resources, folders, log),
             };
+            DesktopMedia.Configure(services, targets, log);
             var stage = new Stage(services);
             AppScene.Build(stage);
             stage.Start();

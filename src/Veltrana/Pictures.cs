@@ -3,7 +3,7 @@ using Veltrana.Platform;
 
 namespace Veltrana.Desktop;
 
-/// <summary>Pictures from the content folder, loaded the first time they are drawn.</summary>
+/// <summary>Pictures from the content folder, or picture files named by their path, loaded the first time they are drawn.</summary>
 internal sealed class Pictures(IResources resources, ILog log) : IDisposable
 {
     private readonly Dictionary<string, (Texture2D? Texture, long LastUsed)> textures = new(StringComparer.Ordinal);
@@ -60,7 +60,11 @@ internal sealed class Pictures(IResources resources, ILog log) : IDisposable
         }
 
         Texture2D? result = null;
-        var path = resources.PathOf(name);
+
+        // A picture file outside the content (a screenshot) is named by its full path; a new
+        // version of the name is a new entry, so a replaced file is read afresh.
+        var picture = new Veltrana.Engine.Picture(name);
+        var path = picture.IsFile ? picture.FilePath : resources.PathOf(name);
         if (path is not null && File.Exists(path))
         {
             var tex = Raylib.LoadTexture(path);

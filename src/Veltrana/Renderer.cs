@@ -12,6 +12,9 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
 {
     private static readonly Color LetterboxColour = new(28, 32, 44, 255);
 
+    // The backdrop drawn as this frame's clear colour, not as a rectangle.
+    private SceneNode? clearedBackdrop;
+
     public float Scale { get; private set; } = 1;
 
     public Vector2 Offset { get; private set; }
@@ -44,10 +47,15 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         fonts.Frame++;
         pictures.Frame = fonts.Frame;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(LetterboxColour);
+        var first = FirstShown(stage.Root);
+
+        // Where the window has no letterbox, an opaque backdrop over the whole canvas is drawn as
+        // the clear colour: the software renderer then fills the window's pixels once, not twice.
+        clearedBackdrop = !CanvasClipped && first is { } f && CoversCanvas(f) && f.Get<ButtonView>() is null ? f : null;
+        Raylib.ClearBackground(clearedBackdrop is { } b ? ToColor(b.Require<ImageView>().Tint) : LetterboxColour);
         BeginCanvasClip();
         Raylib.BeginMode2D(Camera);
-        DrawCanvas(stage);
+        DrawCanvas(stage, first);
         Raylib.EndMode2D();
         EndCanvasClip();
     }
@@ -60,28 +68,36 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     }
 
     /// <summary>
-    /// Draws the screens on the canvas, starting from the topmost one that covers the whole canvas
-    /// with an opaque backdrop: what lies under it cannot be seen.
+    /// The first screen drawn: the topmost one that covers the whole canvas with an opaque
+    /// backdrop (what lies under it cannot be seen), else the first; null for an empty canvas.
     /// </summary>
-    private void DrawCanvas(Stage stage)
+    private static SceneNode? FirstShown(SceneNode root)
     {
-        var root = stage.Root;
-        if (!root.ActiveSelf)
+        if (!root.ActiveSelf || root.ChildCount == 0)
         {
-            return;
+            return null;
         }
 
-        var first = 0;
         for (var i = root.ChildCount - 1; i > 0; i--)
         {
             if (CoversCanvas(root.Child(i)))
             {
-                first = i;
-                break;
+                return root.Child(i);
             }
         }
 
-        for (var i = first; i < root.ChildCount; i++)
+        return root.Child(0);
+    }
+
+    private void DrawCanvas(Stage stage, SceneNode? first)
+    {
+        if (first is null)
+        {
+            return;
+        }
+
+        var root = stage.Root;
+        for (var i = first.IndexInParent; i < root.ChildCount; i++)
         {
             DrawNode(stage, root.Child(i), null);
         }
@@ -105,7 +121,7 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         var rect = ToScreen(node.WorldRect);
         var button = node.Get<ButtonView>();
         var state = Look(stage, node, button);
-        if (node.Get<ImageView>() is { Enabled: true } image)
+        if (node != clearedBackdrop && node.Get<ImageView>() is { Enabled: true } image)
         {
             DrawImage(image, rect, node.Rotation.Z, state);
         }
@@ -115,9 +131,9 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
             Raylib.DrawRectangleRounded(rect, 0.3f, 8, new Color(0, 0, 0, state == ButtonState.Pressed ? 40 : 20));
         }
 
-        if (node.Get<RawImageView>() is { Texture: { } texture } && targets.TextureOf(texture) is { } tex)
+        if (node.Get<RawImageView>() is { Texture: { } texture } && targets.PictureOf(texture) is var (tex, flipped))
         {
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0, Color.White);
+            DrawRawImage(tex, flipped, rect);
         }
 
         if (node.Get<SliderView>() is { } slider)
@@ -285,6 +301,44 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
         {
             Raylib.DrawRectangleRoundedLinesEx(rect, Roundness(rect, image.CornerRadius), 12, image.BorderWidth, ToColor(image.BorderColor));
         }
+    }
+
+    // A render texture fills its node; a picture source (a video, before it has been fitted)
+    // keeps its shape inside it, centred. Shown at about its own size in window pixels, it is
+    // drawn pixel for pixel, without filtering (sharper, and cheaper for a software renderer).
+    private void DrawRawImage(Texture2D tex, bool flipped, Rectangle rect)
+    {
+        if (flipped)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), rect, Vector2.Zero, 0, Color.White);
+            return;
+        }
+
+        if (tex.Width <= 0 || tex.Height <= 0)
+        {
+            return;
+        }
+
+        var s = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
+        var w = tex.Width * s;
+        var h = tex.Height * s;
+        var exact = Math.Abs((w * Scale) - tex.Width) <= 2 && Math.Abs((h * Scale) - tex.Height) <= 2;
+        if (exact)
+        {
+            w = tex.Width / Scale;
+            h = tex.Height / Scale;
+        }
+
+        var x = rect.X + ((rect.Width - w) / 2);
+        var y = rect.Y + ((rect.Height - h) / 2);
+        if (exact)
+        {
+            x = (MathF.Round(Offset.X + (x * Scale)) - Offset.X) / Scale;
+            y = (MathF.Round(Offset.Y + (y * Scale)) - Offset.Y) / Scale;
+        }
+
+        Raylib.SetTextureFilter(tex, exact ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), new Rectangle(x, y, w, h), Vector2.Zero, 0, Color.White);
     }
 
     private static void DrawSlider(SliderView slider, Rectangle rect)

@@ -12,15 +12,15 @@ public sealed class DesktopHarness : IDisposable
 {
     private readonly Process process;
     private readonly DirectoryInfo temp;
-    private readonly bool ownsTemp;
     private readonly string? display;
+    private readonly IReadOnlyDictionary<string, string>? environment;
+    private bool ownsTemp = true;
 
-    private DesktopHarness(string? display, string[] args, DirectoryInfo? folders = null)
+    private DesktopHarness(string? display, string[] args, IReadOnlyDictionary<string, string>? environment = null, DirectoryInfo? folders = null)
     {
         this.display = display;
-        ownsTemp = folders is null;
+        this.environment = environment;
         temp = folders ?? Directory.CreateTempSubdirectory("veltrana-desktop-");
-        File.Delete(Path.Combine(temp.FullName, "scene.json"));
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
         {
@@ -35,6 +35,11 @@ public sealed class DesktopHarness : IDisposable
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
         }
 
         process = Process.Start(start)!;
@@ -53,7 +58,7 @@ public sealed class DesktopHarness : IDisposable
     public Process Process => process;
 
     /// <summary>
-    /// The program the tests start: the one VELTRANA_PROGRAM names (the published native build, in
+    /// The program the tests start: the one VELTRANA_PROGRAM names (the installed native build, in
     /// CI), else the build output next to this test project's, for the same configuration.
     /// </summary>
     public static string ProgramPath
@@ -113,11 +118,28 @@ public sealed class DesktopHarness : IDisposable
 
     public static DesktopHarness Launch(params string[] args) => new(null, args);
 
+    /// <summary>
+    /// Ends this run and starts the program again with the same folders, as a student who quits
+    /// and comes back; the new run owns the folders from then on.
+    /// </summary>
+    public DesktopHarness Restart(params string[] args)
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+
+        File.Delete(DumpPath);
+        ownsTemp = false;
+        return new DesktopHarness(display, args, environment, temp);
+    }
+
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
 
-    /// <summary>Starts the program again on the same display with the same folders, as a second start on the same account.</summary>
-    public DesktopHarness Again(params string[] args) => new(display, args, temp);
+    /// <summary>Starts the program on another X display with more environment variables set.</summary>
+    public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, environment);
 
     /// <summary>Waits until the dump shows a tree for which <paramref name="ready"/> holds; returns that tree.</summary>
     public Scene WaitFor(Func<Scene, bool> ready, string what, double seconds = 20)
@@ -298,7 +320,8 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
                 [.. n.GetProperty("rect").EnumerateArray().Select(v => v.GetDouble())],
                 n.TryGetProperty("text", out var t) ? t.GetString() : null,
                 n.TryGetProperty("fontSize", out var f) ? f.GetDouble() : null,
-                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null)).ToList();
+                n.TryGetProperty("button", out var b) ? b.GetProperty("interactable").GetBoolean() : null,
+                n.TryGetProperty("value", out var v) ? v.GetDouble() : null)).ToList();
             return new Scene(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), nodes);
         }
         catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException)
@@ -308,4 +331,5 @@ public sealed record Scene(long Frame, double Time, IReadOnlyList<SceneEntry> No
     }
 }
 
-public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable);
+/// <param name="Value">A slider's value.</param>
+public sealed record SceneEntry(string Path, double[] Rect, string? Text, double? FontSize, bool? Interactable, double? Value = null);

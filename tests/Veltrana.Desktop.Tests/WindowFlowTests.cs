@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Veltrana.Course;
 
 namespace Veltrana.Desktop.Tests;
 
@@ -25,9 +26,9 @@ public class WindowFlowTests
         app.Click(welcome, Welcome + "/Card/CloseButton");
         var main = app.WaitFor(s => s.Has(Main), "the main menu");
         Assert.False(main.Has(Welcome));
-        foreach (var group in new[] { "CenterforEthics", "CommunicationsPortal", "TrainingAcademy", "ProgrammingInstitute", "ICTAgency", "HealthandSafetyCenter" })
+        foreach (var group in CourseOutline.Groups)
         {
-            Assert.True(main.Has($"{Main}/{group}Button"), group);
+            Assert.True(main.Has($"{Main}/{group.Stem}Button"), group.Name);
         }
 
         Assert.True(main.Has(Main + "/TeacherResourcesButton"));

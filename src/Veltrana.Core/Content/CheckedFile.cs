@@ -145,17 +145,9 @@ internal sealed class CheckedFile(string label, string path)
     private List<int> ReadTextLines()
     {
         var lines = new List<int>();
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-            IgnoreWhitespace = true,
-        };
         try
         {
-            using var reader = XmlReader.Create(Path, settings);
+            using var reader = XmlReader.Create(Path, XmlFile.ReaderSettings);
             var info = (IXmlLineInfo)reader;
             while (reader.Read())
             {

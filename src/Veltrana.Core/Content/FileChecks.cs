@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml;
 using Veltrana.Course;
 using Veltrana.Lesson;
@@ -248,23 +247,18 @@ internal static class ChallengeFileCheck
             file.Add(level, $"{what} is named \"{level.GetAttribute("Name")}\"; it must be \"{expected}\", the subtopic at that place in the course");
         }
 
-        if (!level.HasAttribute("Value"))
+        if (ChallengeFileFormat.ValueFault(level) is { } valueFault)
         {
-            file.Add(level, $"{what} has no Value; use \"0\" for locked or \"1\" for open");
+            file.Add(level, $"{what} {valueFault}");
         }
         else if (position == 0 && level.GetAttribute("Value") == "0")
         {
             file.Add(level, $"{what} is locked (Value \"0\"), so the challenge ladder could not be started; the first level must be open");
         }
 
-        var stars = level.GetAttribute("Stars");
-        if (!level.HasAttribute("Stars"))
+        if (ChallengeFileFormat.StarsFault(level) is { } starsFault)
         {
-            file.Add(level, $"{what} has no Stars; use a whole number from 0 to 3");
-        }
-        else if (!int.TryParse(stars, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 3)
-        {
-            file.Add(level, $"{what} has Stars \"{stars}\"; it must be a whole number from 0 to 3");
+            file.Add(level, $"{what} {starsFault}");
         }
     }
 }

@@ -191,7 +191,7 @@ public static class CourseFileFormat
     }
 }
 
-/// <summary>What the app needs of a challenge file to work with it at all.</summary>
+/// <summary>What the app needs of a challenge file to work with it at all; the checker reports the same faults.</summary>
 public static class ChallengeFileFormat
 {
     public const int LevelCount = 23;
@@ -213,18 +213,34 @@ public static class ChallengeFileFormat
 
         for (var i = 0; i < levels.Count; i++)
         {
-            var l = levels[i];
-            if (!l.HasAttribute("Value"))
+            if ((ValueFault(levels[i]) ?? StarsFault(levels[i])) is { } fault)
             {
-                return $"level {i + 1} has no Value";
-            }
-
-            if (!int.TryParse(l.GetAttribute("Stars"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var stars) || stars > 3)
-            {
-                return $"level {i + 1} has Stars \"{l.GetAttribute("Stars")}\" where 0 to 3 is needed";
+                return $"level {i + 1} {fault}";
             }
         }
 
         return null;
+    }
+
+    /// <summary>What is wrong with a level's Value, to follow "level N", or null.</summary>
+    public static string? ValueFault(XmlElement level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return level.HasAttribute("Value") ? null : "has no Value; use \"0\" for locked or \"1\" for open";
+    }
+
+    /// <summary>What is wrong with a level's Stars (a whole number from 0 to 3), to follow "level N", or null.</summary>
+    public static string? StarsFault(XmlElement level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var stars = level.GetAttribute("Stars");
+        if (!level.HasAttribute("Stars"))
+        {
+            return "has no Stars; use a whole number from 0 to 3";
+        }
+
+        return int.TryParse(stars, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n <= 3
+            ? null
+            : $"has Stars \"{stars}\"; it must be a whole number from 0 to 3";
     }
 }

@@ -39,6 +39,9 @@ public abstract class Behaviour
 
     /// <summary>True while the behaviour animates and needs frames even with no input.</summary>
     public virtual bool IsAnimating => false;
+
+    /// <summary>How many frames a second the behaviour needs while it animates; 0: as many as the display draws.</summary>
+    public virtual double AnimationRate => 0;
 }
 
 /// <summary>What the pointer did in this frame, in canvas units.</summary>

@@ -69,6 +69,15 @@ public sealed record Picture(string Name)
 
     public static Picture Icon(string name) => new("icon:" + name);
 
+    /// <summary>True for a picture file outside the content (a screenshot), named by <see cref="File"/>.</summary>
+    public bool IsFile => Name.StartsWith("file:", StringComparison.Ordinal);
+
+    /// <summary>The file's path, for a picture made by <see cref="File"/>.</summary>
+    public string FilePath => IsFile ? Name[5..Name.LastIndexOf('#')] : "";
+
+    /// <summary>A picture file by its full path; a new <paramref name="version"/> reads the file afresh.</summary>
+    public static Picture File(string path, int version) => new($"file:{path}#{version}");
+
     public override string ToString() => Name;
 }
 
@@ -130,8 +139,6 @@ public sealed class ButtonView : Component
     /// <summary>What the dump and the tests call the binding: a readable description of each listener.</summary>
     public IReadOnlyList<string> BindingNames => bindingNames;
 
-    public int ListenerCount => listeners.Count;
-
     public bool TakesPresses => interactable && enabled;
 
     public void AddListener(Action listener, string bindingName = "")
@@ -139,12 +146,6 @@ public sealed class ButtonView : Component
         ArgumentNullException.ThrowIfNull(listener);
         listeners.Add(listener);
         bindingNames.Add(bindingName);
-    }
-
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        bindingNames.Clear();
     }
 
     /// <summary>Runs the listeners, as a completed press does; ignored while either flag is off.</summary>

@@ -95,6 +95,9 @@ public sealed class Keyboard(Stage stage)
     public bool Pressable(SceneNode node)
     {
         ArgumentNullException.ThrowIfNull(node);
+
+        // What an earlier key showed or hid is laid out before a control is looked for.
+        stage.LayOut();
         return node.Get<ButtonView>() is { TakesPresses: true } && node.ActiveInHierarchy && stage.PressTakerAt(node.WorldRect.Center) == node;
     }
 

@@ -34,20 +34,11 @@ public sealed class Stage
 {
     public const float CanvasWidth = 1280;
     public const float CanvasHeight = 720;
-    private const float DragThreshold = 8;
 
     private readonly List<Behaviour> behaviours = [];
     private Behaviour[]? behaviourArray;
-    private long hoverVersion = -1;
-    private Vector2 hoverPosition = new(float.NaN);
-    private readonly Queue<InputEvent> input = new();
     private long laidOutVersion = -1;
     private long drawnVersion = -1;
-    private SceneNode? pressTarget;
-    private SceneNode? dragScroll;
-    private SliderView? dragSlider;
-    private Vector2 pressPosition;
-    private Vector2 lastDragPosition;
     private bool redrawRequested = true;
 
     public Stage(IStageServices services)
@@ -56,6 +47,7 @@ public sealed class Stage
         Root = new SceneNode("Canvas");
         Root.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(CanvasWidth, CanvasHeight));
         Scheduler = new Scheduler(() => Time);
+        Pointer = new PointerRouter(this);
         Keyboard = new Keyboard(this);
     }
 
@@ -65,6 +57,9 @@ public sealed class Stage
     public SceneNode Root { get; }
 
     public Scheduler Scheduler { get; }
+
+    /// <summary>Presses, releases, drags, the wheel and hover.</summary>
+    public PointerRouter Pointer { get; }
 
     /// <summary>The focus ring and the key shortcuts.</summary>
     public Keyboard Keyboard { get; }
@@ -76,15 +71,11 @@ public sealed class Stage
 
     public IStageRenderer? Renderer { get; set; }
 
-    public Vector2 PointerPosition { get; private set; } = new(-1, -1);
-
-    public bool PointerIsDown { get; private set; }
-
     /// <summary>The button under the pointer, for its hover look.</summary>
-    public SceneNode? HoveredButton { get; private set; }
+    public SceneNode? HoveredButton => Pointer.HoveredButton;
 
     /// <summary>The button being pressed, for its pressed look.</summary>
-    public SceneNode? PressedButton => pressTarget;
+    public SceneNode? PressedButton => Pointer.PressedButton;
 
     /// <summary>A problem the user should hear about (a save that failed, say); the scene shows it.</summary>
     public event Action<string>? ProblemReported;
@@ -129,13 +120,13 @@ public sealed class Stage
     }
 
     // Input, queued until the next frame reads it.
-    public void PointerMove(Vector2 p) => input.Enqueue(new InputEvent(InputKind.Move, p, 0));
+    public void PointerMove(Vector2 p) => Pointer.Move(p);
 
-    public void PointerDown(Vector2 p) => input.Enqueue(new InputEvent(InputKind.Down, p, 0));
+    public void PointerDown(Vector2 p) => Pointer.Down(p);
 
-    public void PointerUp(Vector2 p) => input.Enqueue(new InputEvent(InputKind.Up, p, 0));
+    public void PointerUp(Vector2 p) => Pointer.Up(p);
 
-    public void Wheel(Vector2 p, float notches) => input.Enqueue(new InputEvent(InputKind.Wheel, p, notches));
+    public void Wheel(Vector2 p, float notches) => Pointer.Wheel(p, notches);
 
     /// <summary>Asks for a redraw even though the tree did not change (a resize, say).</summary>
     public void RequestRedraw() => redrawRequested = true;
@@ -157,18 +148,44 @@ public sealed class Stage
         }
     }
 
+    /// <summary>
+    /// The frames a second that what animates needs: 0 when something wants every frame the
+    /// display can draw (or nothing animates), otherwise the highest rate asked for (a playing video's).
+    /// </summary>
+    public double AnimationRate
+    {
+        get
+        {
+            var rate = 0.0;
+            foreach (var b in behaviours)
+            {
+                if (b.IsAnimating && (b.Host is null || b.Host.ActiveInHierarchy))
+                {
+                    if (b.AnimationRate <= 0)
+                    {
+                        return 0;
+                    }
+
+                    rate = Math.Max(rate, b.AnimationRate);
+                }
+            }
+
+            return rate;
+        }
+    }
+
     // A snapshot, so that a behaviour may add another while the frame runs.
     private Behaviour[] BehaviourSnapshot => behaviourArray ??= [.. behaviours];
 
     /// <summary>True when the next frame would draw something new.</summary>
-    public bool NeedsRedraw => redrawRequested || Root.Version != drawnVersion || IsAnimating || input.Count > 0;
+    public bool NeedsRedraw => redrawRequested || Root.Version != drawnVersion || IsAnimating || Pointer.HasInput;
 
     /// <summary>One frame, <paramref name="elapsed"/> seconds after the previous one.</summary>
     public void Frame(double elapsed)
     {
         Time += elapsed;
         FrameCount++;
-        var pointer = ReadInput();
+        var pointer = Pointer.Read();
         foreach (var b in BehaviourSnapshot)
         {
             if (b.Host is null || b.Host.ActiveInHierarchy)
@@ -177,7 +194,7 @@ public sealed class Stage
             }
         }
 
-        DeliverPresses();
+        Pointer.DeliverReleases();
         var dt = (float)elapsed;
         foreach (var b in BehaviourSnapshot)
         {
@@ -257,173 +274,10 @@ public sealed class Stage
     }
 
     /// <summary>The active nodes under <paramref name="p"/>, topmost first.</summary>
-    public List<SceneNode> NodesAt(Vector2 p)
-    {
-        LayOut();
-        var hits = new List<SceneNode>();
-        Collect(Root, p, hits);
-        hits.Reverse();
-        return hits;
-    }
+    public List<SceneNode> NodesAt(Vector2 p) => Pointer.NodesAt(p);
 
     /// <summary>The topmost node under <paramref name="p"/> that takes presses, or null.</summary>
-    public SceneNode? PressTakerAt(Vector2 p) => NodesAt(p).FirstOrDefault(TakesPresses);
-
-    private static bool TakesPresses(SceneNode n)
-        => n.Has<ButtonView>() || n.Has<SliderView>() || n.Has<ScrollView>()
-           || (n.Get<ImageView>() is { Enabled: true, BlocksPresses: true });
-
-    private static void Collect(SceneNode node, Vector2 p, List<SceneNode> hits)
-    {
-        if (!node.ActiveSelf)
-        {
-            return;
-        }
-
-        if (node.WorldRect.Contains(p) && node.ClipRect.Contains(p))
-        {
-            hits.Add(node);
-        }
-
-        foreach (var c in node.Children)
-        {
-            Collect(c, p, hits);
-        }
-    }
-
-    private static SceneNode? ButtonOf(SceneNode? taker) => taker?.Has<ButtonView>() == true ? taker : null;
-
-    private static ScrollView? ScrollOf(SceneNode? taker)
-    {
-        for (var n = taker; n is not null; n = n.Parent)
-        {
-            if (n.Get<ScrollView>() is { } s)
-            {
-                return s;
-            }
-        }
-
-        return null;
-    }
-
-    private PointerState ReadInput()
-    {
-        bool down = false, up = false;
-        while (input.TryDequeue(out var e))
-        {
-            PointerPosition = e.Position;
-            switch (e.Kind)
-            {
-                case InputKind.Down:
-                    down = true;
-                    PointerIsDown = true;
-                    BeginPress(e.Position);
-                    break;
-                case InputKind.Up:
-                    up = true;
-                    PointerIsDown = false;
-                    pendingReleases.Enqueue((e.Position, pressTarget));
-                    pressTarget = null;
-                    dragScroll = null;
-                    dragSlider = null;
-                    break;
-                case InputKind.Move:
-                    Drag(e.Position);
-                    break;
-                case InputKind.Wheel:
-                    if (ScrollOf(PressTakerAt(e.Position)) is { } sv)
-                    {
-                        sv.ScrollBy(-e.Amount * sv.WheelStep);
-                    }
-
-                    break;
-            }
-        }
-
-        // What is under the pointer changes only when the pointer or the tree does.
-        if (PointerPosition != hoverPosition || Root.Version != hoverVersion)
-        {
-            hoverPosition = PointerPosition;
-            var hovered = ButtonOf(PressTakerAt(PointerPosition));
-            hoverVersion = Root.Version;
-            if (hovered != HoveredButton)
-            {
-                HoveredButton = hovered;
-                redrawRequested = true;
-            }
-        }
-
-        return new PointerState(PointerPosition, down, up, PointerIsDown);
-    }
-
-    // Each release with the button its press began on, delivered after the behaviours saw the pointer.
-    private readonly Queue<(Vector2 Position, SceneNode? Target)> pendingReleases = new();
-
-    private void BeginPress(Vector2 p)
-    {
-        var taker = PressTakerAt(p);
-        pressPosition = p;
-        lastDragPosition = p;
-        pressTarget = ButtonOf(taker) is { } b && b.Get<ButtonView>()!.TakesPresses ? b : null;
-        dragSlider = taker?.Get<SliderView>() is { Interactable: true } s ? s : null;
-        dragScroll = ScrollOf(taker)?.Node;
-        if (dragSlider is not null)
-        {
-            SlideTo(p);
-        }
-
-        redrawRequested = true;
-    }
-
-    private void Drag(Vector2 p)
-    {
-        if (!PointerIsDown)
-        {
-            return;
-        }
-
-        if (dragSlider is not null)
-        {
-            SlideTo(p);
-            return;
-        }
-
-        if (dragScroll is not null && (pressTarget is null || Vector2.Distance(p, pressPosition) > DragThreshold))
-        {
-            if (Vector2.Distance(p, pressPosition) > DragThreshold)
-            {
-                pressTarget = null;
-                dragScroll.Get<ScrollView>()!.ScrollBy((p.Y - lastDragPosition.Y) / Math.Max(dragScroll.WorldScale.Y, 1e-6f));
-                lastDragPosition = p;
-            }
-        }
-    }
-
-    private void SlideTo(Vector2 p)
-    {
-        var n = dragSlider!.Node!;
-        var r = n.WorldRect;
-        var t = r.Width <= 0 ? 0 : Math.Clamp((p.X - r.X) / r.Width, 0, 1);
-        dragSlider.SetByUser(dragSlider.Min + (t * (dragSlider.Max - dragSlider.Min)));
-    }
-
-    private void DeliverPresses()
-    {
-        while (pendingReleases.TryDequeue(out var release))
-        {
-            var (p, target) = release;
-            redrawRequested = true;
-            if (target is null || target.IsDestroyed || !target.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (ButtonOf(PressTakerAt(p)) == target)
-            {
-                target.Get<ButtonView>()!.Press();
-            }
-        }
-    }
+    public SceneNode? PressTakerAt(Vector2 p) => Pointer.PressTakerAt(p);
 
     private void SaveChangedPreferences()
     {
@@ -432,14 +286,4 @@ public sealed class Stage
             ReportProblem(problem);
         }
     }
-
-    private enum InputKind
-    {
-        Move,
-        Down,
-        Up,
-        Wheel,
-    }
-
-    private readonly record struct InputEvent(InputKind Kind, Vector2 Position, float Amount);
 }

@@ -15,7 +15,7 @@ public sealed partial class Controller
         var page = Fontopenbtn.Parent!;
         var bar = page.Child(page.ChildCount - 1);
         bar.Show();
-        MarkFontChoice(bar, Prefs.GetString("FontSizeSelect"));
+        FontBar.Mark(bar, Prefs.GetString("FontSizeSelect"));
     }
 
     public void FontPopupClose(SceneNode Fontclosebtn)
@@ -41,15 +41,7 @@ public sealed partial class Controller
         var page = bar.Parent!;
         var panel = page.Parent!;
         var sizes = FontSizes.For(choice)!.Value;
-        SetSizeButton(sizeButton, true);
-        for (var i = 1; i <= 3; i++)
-        {
-            if (i != FontSizes.ButtonIndex(choice))
-            {
-                SetSizeButton(bar.Child(i), false);
-            }
-        }
-
+        FontBar.Select(bar, sizeButton, FontSizes.ButtonIndex(choice));
         ResizePageText(page, sizes);
         panel.Child(panel.ChildCount - 1).Require<TextLabel>().FontSize = sizes.MorePages;
         Prefs.SetString("FontSizeSelect", choice);

@@ -72,7 +72,7 @@ public sealed partial class Controller
         }
 
         ResizePageText(page, sizes);
-        MarkFontChoice(page.Child(page.ChildCount - 1), choice);
+        FontBar.Mark(page.Child(page.ChildCount - 1), choice);
         panel.Child(panel.ChildCount - 1).Require<TextLabel>().FontSize = sizes.MorePages;
     }
 
@@ -90,31 +90,5 @@ public sealed partial class Controller
                 child.Require<TextLabel>().FontSize = sizes.Heading;
             }
         }
-    }
-
-    /// <summary>Selects the size button of <paramref name="choice"/> in the bar and clears the other two, in button order.</summary>
-    private static void MarkFontChoice(SceneNode fontBar, string choice)
-    {
-        var selected = FontSizes.ButtonIndex(choice);
-        if (selected == 0)
-        {
-            return;
-        }
-
-        SetSizeButton(fontBar.Child(selected), true);
-        for (var i = 1; i <= 3; i++)
-        {
-            if (i != selected)
-            {
-                SetSizeButton(fontBar.Child(i), false);
-            }
-        }
-    }
-
-    private static void SetSizeButton(SceneNode button, bool selected)
-    {
-        button.Require<ImageView>().Enabled = !selected;
-        button.Require<ButtonView>().Enabled = !selected;
-        button.Child(0).SetActive(selected);
     }
 }

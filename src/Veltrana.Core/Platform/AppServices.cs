@@ -18,6 +18,19 @@ public sealed class AppServices : IStageServices
     public ITextMeasurer Text { get; set; } = new ApproximateTextMeasurer();
     public AppSettings Settings { get; init; } = new();
 
+    /// <summary>The one media player of the video screen.</summary>
+    public IMediaPlayer Media { get; set; } = new NoMediaPlayer("Video playback is not available here.");
+
+    public IScreenCapture Capture { get; set; } = new NoScreenCapture();
+
+    /// <summary>The share sheet; the scene sets its own.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    public IProgramRunner Programs { get; set; } = new NoPrograms();
+
+    /// <summary>Reads an environment variable of the session (WAYLAND_DISPLAY, DISPLAY, HOME).</summary>
+    public Func<string, string?> Environment { get; set; } = _ => null;
+
     void IStageServices.Log(string line) => Log.Write(line);
 
     // Preferences that operations set are saved at the end of the frame in which they changed. A

@@ -9,7 +9,8 @@ namespace Veltrana.Platform;
 /// </summary>
 public static class XmlFile
 {
-    private static XmlReaderSettings ReaderSettings => new()
+    /// <summary>The settings every reader of the data, lesson and checked files uses (a fresh copy each time).</summary>
+    internal static XmlReaderSettings ReaderSettings => new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,

@@ -8,8 +8,8 @@ namespace Veltrana.Scene;
 /// <summary>
 /// The 23 lesson panels, built from the lesson files. A panel holds its pages, then Previous,
 /// Next, the page indicator and the more-pages label. A page holds its top bar, its text
-/// ("Heading", "Line1", …), an optional picture and video control, then the font button and the
-/// font bar as its last two children.
+/// ("Heading", "Line1", …), an optional picture and video control, the share control, then the
+/// font button and the font bar as its last two children.
 /// </summary>
 public static class LessonPanelsScreen
 {
@@ -122,7 +122,7 @@ public static class LessonPanelsScreen
         Ui.Text(bar, "GroupName", group.Name.ToUpperInvariant(), ContentLeft, 16, 600, 22, 15, colour, bold: true);
         Ui.Text(bar, "LessonTitle", s.Name, ContentLeft, 38, 640, 40, 28, Theme.Text, bold: true);
         var quiz = Ui.Button(page, "QuizButton", "Take the quiz", 776, 18, 196, 52, ButtonStyle.Primary, 18, colour);
-        Ui.Bind(quiz, () => ctx.Notices.Show("Take the quiz", $"The quiz on \"{s.Name}\" opens here. Quizzes arrive in the next version of Veltrana."), "Notices.QuizComingSoon");
+        QuizFlow.BindTakeTheQuiz(ctx, quiz);
         var close = Ui.Button(page, "CloseButton", "✕  Close", 1112, 18, 128, 52);
         ControllerLinks.Lessons[s.CourseIndex].Close.Bind(close, c, groupPanel);
 
@@ -161,9 +161,19 @@ public static class LessonPanelsScreen
         {
             var vx = hasSide ? ContentLeft + ContentWidth - TextInset - PictureWidth : ContentLeft + TextInset;
             var play = Ui.Button(page, "VideoButton", "▶  " + (video.Title.Length > 0 ? video.Title : "Watch the video"), vx, ContentTop + ContentHeight - 76, hasSide ? PictureWidth : 420, 52, ButtonStyle.Secondary, 18, Theme.GroupSoft(s.Group));
+            // The video's full path in the program's content folder, wherever the program is started from.
             var file = LessonDocument.VideoFolder + video.File;
-            Ui.Bind(play, () => ctx.Notices.Show("Lesson video", $"The video \"{video.Title}\" ({video.File}) plays here once video playback is built in."), $"Video({file})");
+            var path = ctx.Stage.App().Resources.PathOf(file) ?? "";
+            var title = video.Title.Length > 0 ? $"{s.Name}  ·  {video.Title}" : s.Name;
+            Ui.Bind(play, () =>
+            {
+                ctx.VideoTitle?.Text = title;
+                ctx.Video.PlayVideo(path);
+            }, $"v.PlayVideo({file})");
         }
+
+        // The share control sits before the font controls, which stay the page's last two children.
+        ShareControl.Add(ctx, page, 680, 18);
 
         BuildFontControls(ctx, page, colour);
         return page;
@@ -193,7 +203,6 @@ public static class LessonPanelsScreen
             var mark = Ui.Box(b, "SelectedMark", 0, 0, 108, 52, Theme.PrimarySoft, 12);
             mark.Require<ImageView>().BorderColor = Theme.Primary;
             mark.Require<ImageView>().BorderWidth = 3;
-            mark.SetActive(choice == FontSizes.Medium);
             Ui.Text(b, "Label", choice, 0, 0, 108, 52, sizes[i], Theme.Text, TextAlign.Center, bold: true, VerticalAlign.Middle);
             switch (i)
             {
@@ -201,13 +210,9 @@ public static class LessonPanelsScreen
                 case 1: Ui.Bind(b, () => c.Fontmedium(b)); break;
                 default: Ui.Bind(b, () => c.Fontlarge(b)); break;
             }
-            if (choice == FontSizes.Medium)
-            {
-                b.Require<ImageView>().Enabled = false;
-                b.Require<ButtonView>().Enabled = false;
-            }
         }
 
+        FontBar.Mark(bar, FontSizes.Medium);
         Ui.Text(bar, "Title", "Text size", 20, 12, 100, 52, 17, Theme.TextMuted, vertical: VerticalAlign.Middle, bold: true);
     }
 

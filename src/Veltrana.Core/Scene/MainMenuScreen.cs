@@ -37,6 +37,7 @@ public static class MainMenuScreen
             ControllerLinks.Groups[g.Index].Open.Bind(card, c, card);
         }
 
+        QuizMenuScreens.AddMainMenuControls(ctx, panel);
         var teacher = Ui.Button(panel, "TeacherResourcesButton", "Teacher resources  ↗", left, 548, 280, 52);
         Ui.Bind(teacher, () => c.TeacherResURL());
         var quit = Ui.Button(panel, "QuitButton", "Quit", Stage.CanvasWidth - left - 160, 548, 160, 52);

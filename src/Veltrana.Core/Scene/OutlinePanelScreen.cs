@@ -4,8 +4,8 @@ using Veltrana.Engine;
 namespace Veltrana.Scene;
 
 /// <summary>
-/// The topic outline panel at the top right: six group entries, a seventh entry that nothing
-/// selects, and the toggle as child 7; the main-menu entry sits beside it.
+/// The topic outline panel at the top right: six group entries, a seventh, empty entry that
+/// nothing selects, and the toggle as child 7; the main-menu entry sits beside it.
 /// </summary>
 public static class OutlinePanelScreen
 {
@@ -30,13 +30,15 @@ public static class OutlinePanelScreen
             Entry(panel, g.Stem + "Entry", $"Main menu  ›  {g.Name}", $"{g.Subtopics.Count} lessons in this group:", lines, Theme.GroupColour(g.Index));
         }
 
-        Entry(panel, "QuizEntry", "Quiz corner", "Quizzes, the challenge ladder and high scores", [], Theme.Primary);
+        // The seventh entry is one that no topic group selects: an empty node with nothing to
+        // draw or press, hidden with the others, so that the toggle stays child 7.
+        panel.Add(new SceneNode("SpareEntry")).Hide();
 
         var toggle = Ui.Node(panel, "OutlineToggle", Width - 56, 0, 56, 56);
         var img = Ui.Image(toggle, Theme.PrimarySoft, 28);
         img.Picture = ClosedPicture;
         toggle.AddComponent(new ButtonView());
-        Ui.Bind(toggle, () => c.ShowTopicOpen(10));
+        Ui.Bind(toggle, () => c.ShowTopicOpen(Controller.ToggleOutline));
 
         var main = Ui.Node(ctx.Root, "stMainTopic", Stage.CanvasWidth - Width - 24, 16 + EntryTop, Width, 150);
         Card(main, "Main menu", "Pick one of the six topic groups. Each group has its own lessons and quiz.", [], Theme.Primary);

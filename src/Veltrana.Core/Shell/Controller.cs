@@ -48,12 +48,22 @@ public sealed partial class Controller : AppBehaviour
     public SceneNode? ErgonomicsPanel;
     private XmlDocument? quizdataxml;
     private TextResource? xmlquizasset;
+    /// <summary>The page of the open lesson being read, counting from 1 (the name is the lesson reader's own).</summary>
     public int count;
     public string Videopathset = "";
     public SceneNode? showTopicPanel;
     public Picture? stSPclose;
     public Picture? stSPopen;
     public SceneNode? stMainTopic;
+
+    /// <summary>The value of the preference key TopicNo while the main menu is shown and no topic group is open.</summary>
+    public const int MainMenuTopic = 10;
+
+    /// <summary>The argument of <see cref="ShowTopicOpen"/> that opens or closes the outline panel: the toggle's.</summary>
+    public const int ToggleOutline = 10;
+
+    /// <summary>The argument of <see cref="ShowTopicOpen"/> that refreshes the outline panel without opening or closing it.</summary>
+    public const int RefreshOutline = 12;
 
     /// <summary>The course file as last loaded (empty until start-up).</summary>
     public XmlDocument? CourseDocument => quizdataxml;
@@ -76,7 +86,7 @@ public sealed partial class Controller : AppBehaviour
     /// <summary>The preference defaults, written only for absent keys, each saved at once.</summary>
     public static IReadOnlyList<(string Key, object Value)> Defaults { get; } =
     [
-        ("TopicNo", 10),
+        ("TopicNo", MainMenuTopic),
         ("SubTopicNo", 0),
         ("FontSizeSelect", "Medium"),
         ("FontPopUpStatus", "Close"),
@@ -141,7 +151,7 @@ public sealed partial class Controller : AppBehaviour
     {
         LoadCourse(firstRun: false);
         MainPanel!.Show();
-        Prefs.SetInt("TopicNo", 10);
+        Prefs.SetInt("TopicNo", MainMenuTopic);
     }
 
     public void TeacherResURL()

@@ -4,11 +4,11 @@ namespace Veltrana;
 
 public sealed partial class Controller
 {
-    /// <summary>With 10 toggles the outline panel; with any other value refreshes it without opening or closing it.</summary>
+    /// <summary>With <see cref="ToggleOutline"/> opens or closes the outline panel; with any other value (the app passes <see cref="RefreshOutline"/>) refreshes it without opening or closing it.</summary>
     public void ShowTopicOpen(int id)
     {
         var toggle = OutlineToggle;
-        if (id == 10)
+        if (id == ToggleOutline)
         {
             if (toggle.Picture == stSPclose)
             {
@@ -49,7 +49,7 @@ public sealed partial class Controller
             showTopicPanel.Child(i).SetActive(i == topicNo);
         }
 
-        stMainTopic!.SetActive(topicNo == 10);
+        stMainTopic!.SetActive(topicNo == MainMenuTopic);
     }
 
     private void HideOutline()

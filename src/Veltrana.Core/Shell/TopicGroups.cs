@@ -22,12 +22,12 @@ public sealed partial class Controller
     public void MainTopicPanelOpen(SceneNode SubTopicPanel)
     {
         ArgumentNullException.ThrowIfNull(SubTopicPanel);
-        Prefs.SetInt("TopicNo", 10);
+        Prefs.SetInt("TopicNo", MainMenuTopic);
         SubTopicPanel.Child(0).Hide();
         SubTopicPanel.Hide();
         MainPanel!.Show();
         SetMainMenuButtonsEnabled(true);
-        ShowTopicOpen(12);
+        ShowTopicOpen(RefreshOutline);
     }
 
     private void OpenGroup(int topicNo, SceneNode groupPanel)
@@ -36,7 +36,7 @@ public sealed partial class Controller
         groupPanel.Show();
         groupPanel.Child(0).Show();
         SetMainMenuButtonsEnabled(false);
-        ShowTopicOpen(12);
+        ShowTopicOpen(RefreshOutline);
     }
 
     // The enabled flag, not the interactable flag: the buttons keep their look and only ignore presses.

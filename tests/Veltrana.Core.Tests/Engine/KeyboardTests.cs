@@ -89,4 +89,15 @@ public class KeyboardTests
         Assert.False(app.Scene.Notices.Panel!.ActiveSelf);
         Assert.True(app.Controller.CenterforEthicsPanel!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_key_finds_a_control_that_was_shown_after_the_last_frame()
+    {
+        using var app = new TestApp().StartToMainMenu();
+        app.Scene.Notices.Show("Title", "Message");
+
+        // No frame has laid the notice out yet.
+        Assert.True(app.Stage.Keyboard.PressIfPressable(app.Scene.Notices.Panel!.FindDeep("OkButton")));
+        Assert.False(app.Scene.Notices.Panel.ActiveSelf);
+    }
 }

@@ -77,7 +77,8 @@ public class OutlinePanelTests
         var (app, panel) = Open();
         using var _ = app;
         Assert.Equal(8, panel.ChildCount);
-        Assert.Equal(["c.ShowTopicOpen(10)"], panel.Child(7).Require<ButtonView>().BindingNames);
+        Assert.Equal(["c.ShowTopicOpen(Controller.ToggleOutline)"], panel.Child(7).Require<ButtonView>().BindingNames);
+        Assert.Equal(10, Controller.ToggleOutline);
         Assert.Equal(app.Controller.stSPclose, Toggle(panel));
     }
 
@@ -103,7 +104,7 @@ public class OutlinePanelTests
         var (app, panel) = Open();
         using var _ = app;
         var c = app.Controller;
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         c.ProgrammingInstitutePanelOpen(c.MainPanel!.Child(3));
         Assert.Equal([3], ShownEntries(panel));
         Assert.False(c.stMainTopic!.ActiveSelf);
@@ -115,7 +116,7 @@ public class OutlinePanelTests
         Assert.Equal([5], ShownEntries(panel));
         Assert.Equal(c.stSPopen, Toggle(panel));
 
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         c.MainTopicPanelOpen(c.HealthandSafetyCenterPanel!);
         c.CenterforEthicsPanelOpen(c.MainPanel.Child(0));
         Assert.Empty(ShownEntries(panel));
@@ -131,7 +132,7 @@ public class OutlinePanelTests
         using var _ = app;
         var c = app.Controller;
         c.ICTAgencyPanelOpen(c.MainPanel!.Child(4));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal([4], ShownEntries(panel));
 
         c.KeyboardingSkillsPanelOpen(c.KeyboardingSkillsPanel!);
@@ -142,22 +143,25 @@ public class OutlinePanelTests
         c.KeyboardingSkillsPanelClose(c.ICTAgencyPanel!);
         Assert.True(panel.ActiveSelf);
         Assert.Empty(ShownEntries(panel));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal([4], ShownEntries(panel));
     }
 
     [Fact]
-    public void Entry_six_is_never_shown_even_when_TopicNo_says_six()
+    public void Entry_six_is_never_shown_for_the_TopicNo_values_the_app_writes_and_holds_nothing_to_see()
     {
         var (app, panel) = Open();
         using var _ = app;
-        app.Controller.ShowTopicOpen(10);
-        foreach (var topic in new[] { 0, 1, 2, 3, 4, 5, 10 })
+        app.Controller.ShowTopicOpen(Controller.ToggleOutline);
+        foreach (var topic in new[] { 0, 1, 2, 3, 4, 5, Controller.MainMenuTopic })
         {
             app.Prefs.SetInt("TopicNo", topic);
-            app.Controller.ShowTopicOpen(12);
+            app.Controller.ShowTopicOpen(Controller.RefreshOutline);
             Assert.False(panel.Child(6).ActiveSelf);
         }
+
+        // A hand-edited TopicNo of 6 shows it, as the outline's steps say; there is nothing in it to see or press.
+        Assert.All(panel.Child(6).SelfAndDescendants(), n => Assert.Empty(n.Components));
     }
 
     [Fact]
@@ -167,14 +171,14 @@ public class OutlinePanelTests
         using var _ = app;
         var c = app.Controller;
         panel.Child(7).Require<ImageView>().Picture = new Picture("something-else.png");
-        c.ShowTopicOpen(12);
+        c.ShowTopicOpen(Controller.RefreshOutline);
         Assert.Empty(ShownEntries(panel));
         Assert.False(c.stMainTopic!.ActiveSelf);
         Assert.Equal("something-else.png", Toggle(panel)!.Name);
 
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal(c.stSPclose, Toggle(panel));
-        c.ShowTopicOpen(10);
+        c.ShowTopicOpen(Controller.ToggleOutline);
         Assert.Equal(c.stSPopen, Toggle(panel));
         Assert.True(c.stMainTopic.ActiveSelf);
     }

@@ -67,6 +67,30 @@ public sealed class ScriptedRandom(params int[] values) : IRandomSource
     }
 }
 
+/// <summary>
+/// Uniform draws from a seeded generator, after the given numbers (each reduced into the asked
+/// range) have been handed out; records every range asked for.
+/// </summary>
+public sealed class SeededRandom(int seed, params int[] first) : IRandomSource
+{
+    private readonly Random random = new(seed);
+    private int next;
+
+    public List<(int Min, int Max)> Calls { get; } = [];
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        Calls.Add((minInclusive, maxExclusive));
+        if (next < first.Length)
+        {
+            var span = maxExclusive - minInclusive;
+            return minInclusive + (((first[next++] % span) + span) % span);
+        }
+
+        return random.Next(minInclusive, maxExclusive);
+    }
+}
+
 public sealed class FakeShell : IDeviceShell
 {
     public List<string> OpenedLinks { get; } = [];

@@ -21,7 +21,7 @@ public sealed class TestApp : IDisposable
             Prefs = Prefs,
             Folders = Folders,
             Resources = new FolderResources(ContentRoot),
-            Random = random ?? new ScriptedRandom(0),
+            Random = random ?? new SeededRandom(1),
             Log = Log,
             Clock = Clock,
             RenderTargets = Targets,
