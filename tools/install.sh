@@ -10,7 +10,7 @@
 # the uninstall removes those files, then those folders where they are left empty.
 set -euo pipefail
 
-id=io.github.veltrana.Veltrana
+id=org.veltrana.Veltrana
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/.." && pwd)
 

@@ -22,15 +22,17 @@ internal sealed class DesktopApp(RunOptions options)
     private const double DumpInterval = 0.5;
     private readonly List<double> frameWork = [];
     private readonly Stopwatch clockWatch = new();
-    private double? firstFrameMs;
+    private DateTime? firstFrameAt;
 
     // The state the frame loop carries from one frame to the next.
     private double lastFrameStart;
     private double lastDraw;
+    private double lastTracked = double.NegativeInfinity;
     private bool drew;
     private bool trimmed;
     private bool quickClickPending;
     private bool iconShown;
+    private Task<QuickClicks?>? quickClicks;
     private MouseCursor shownCursor = MouseCursor.Default;
     private Vector2 lastMouse = new(float.NaN);
     private long dumpedVersion = -1;
@@ -40,6 +42,7 @@ internal sealed class DesktopApp(RunOptions options)
 
     public int Run()
     {
+        StartupTimes.Mark("run");
         var folders = AppFolders.FromEnvironment();
         var folderProblem = folders.Create();
         using var log = new DebugLog(folderProblem is null ? Path.Combine(folders.CacheFolder, "veltrana.log") : null, Console.Error);
@@ -65,15 +68,13 @@ internal sealed class DesktopApp(RunOptions options)
         return 0;
     }
 
-    /// <summary>
-    /// Opens the window, hidden until it has its saved size and place; false (with a message)
-    /// where the display cannot give one.
-    /// </summary>
+    /// <summary>Opens the window at its saved size and place; false (with a message) where the display cannot give one.</summary>
     private static bool OpenWindow(Loading loading)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, "Veltrana");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(loading.Window.Width, loading.Window.Height, "Veltrana");
+        StartupTimes.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Veltrana could not open its window (no OpenGL 3.3 on this display?).");
@@ -83,7 +84,6 @@ internal sealed class DesktopApp(RunOptions options)
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        loading.WindowRead.GetAwaiter().GetResult();
         loading.Window.Apply();
         return true;
     }
@@ -96,9 +96,10 @@ internal sealed class DesktopApp(RunOptions options)
     {
         Stage stage;
         FolderResources resources;
+        Fonts fonts;
         try
         {
-            (stage, resources) = loading.Scene.GetAwaiter().GetResult();
+            (stage, resources, fonts) = loading.Scene.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -108,7 +109,6 @@ internal sealed class DesktopApp(RunOptions options)
         }
 
         // Released before the window closes: their textures belong to its GL context.
-        var fonts = new Fonts(loading.FontFiles.GetAwaiter().GetResult(), log);
         var pictures = new Pictures(resources, log);
         var renderer = new Renderer(fonts, pictures, loading.Targets);
         renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -117,10 +117,14 @@ internal sealed class DesktopApp(RunOptions options)
         renderer.AfterPresent = () =>
         {
             drew = true;
-            firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (firstFrameAt is null)
+            {
+                firstFrameAt = DateTime.UtcNow;
+                StartupTimes.Mark("first frame");
+            }
         };
 
-        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, loading.QuickClicks, log, loading.Window, resources);
+        return new Session(stage, renderer, fonts, pictures, loading.Targets, loading.Shell, log, loading.Window, resources);
     }
 
     private void RunFrames(Session s)
@@ -135,7 +139,8 @@ internal sealed class DesktopApp(RunOptions options)
                 break;
             }
 
-            if (Raylib.IsWindowResized())
+            var resized = Raylib.IsWindowResized();
+            if (resized)
             {
                 s.Renderer.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 s.Fonts.Clear();
@@ -143,7 +148,14 @@ internal sealed class DesktopApp(RunOptions options)
                 s.Stage.RequestRedraw();
             }
 
-            s.Window.Track();
+            // The window's place costs a round trip to the X server: looked at once a second, on
+            // a resize, and before full screen and quitting.
+            if (resized || frameStart - lastTracked >= 1)
+            {
+                s.Window.Track();
+                lastTracked = frameStart;
+            }
+
             ReadInput(s);
             DrawFrame(s, frameStart);
             var workEnd = clockWatch.Elapsed.TotalSeconds;
@@ -190,7 +202,7 @@ internal sealed class DesktopApp(RunOptions options)
             stage.PointerUp(mouse);
         }
 
-        var quickClicks = s.QuickClicks.IsCompletedSuccessfully ? s.QuickClicks.Result?.Take() ?? 0 : 0;
+        var quickClicks = this.quickClicks is { IsCompletedSuccessfully: true } listener ? listener.Result?.Take() ?? 0 : 0;
         quickClickPending = quickClicks > 0 && !pressed && !released;
 
         var wheel = Raylib.GetMouseWheelMove();
@@ -243,11 +255,14 @@ internal sealed class DesktopApp(RunOptions options)
             lastDump = now;
         }
 
-        // The icon after the first picture: nothing the first screen does not show comes before it.
+        // After the first picture: the icon, and what needs our window's X id (the listener for
+        // quick clicks, keeping the screen awake). Before it, they would only slow the window's opening.
         if (drew && !iconShown)
         {
             iconShown = true;
             WindowIcon.Show(s.Resources, s.Log);
+            var log = s.Log;
+            quickClicks = s.Shell.WindowShown().ContinueWith(id => QuickClicks.Open(log, id.Result), TaskScheduler.Default);
         }
 
         // Once a screen has been still for a second, give back what the screens before it
@@ -306,13 +321,14 @@ internal sealed class DesktopApp(RunOptions options)
             log.Write($"Your progress could not be saved: {e.Message}");
         }
 
+        s.Window.Track();
         s.Window.Save();
 
-        // The listener is still looking for the window only when the program quits at once; its
-        // connection then ends with the process.
-        if (s.QuickClicks.IsCompletedSuccessfully)
+        // The listener is still opening only when the program quits at once; its connection then
+        // ends with the process.
+        if (quickClicks is { IsCompletedSuccessfully: true })
         {
-            s.QuickClicks.Result?.Dispose();
+            quickClicks.Result?.Dispose();
         }
 
         DesktopMedia.Release(s.Stage.App());
@@ -345,7 +361,17 @@ internal sealed class DesktopApp(RunOptions options)
         var sorted = frameWork.Order().ToArray();
         double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(q * sorted.Length) - 1)];
         var inv = CultureInfo.InvariantCulture;
-        Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs ?? 0));
+        // From the process's start as the kernel counts it (to 10 ms), and as a wall-clock time for
+        // bench/measure-desktop.sh, which notes the time it started the program.
+        var firstFrameMs = firstFrameAt is { } at ? (at - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalMilliseconds : 0;
+        Console.Out.WriteLine(string.Format(inv, "first frame: {0:0} ms", firstFrameMs));
+        if (firstFrameAt is { } shown)
+        {
+            Console.Out.WriteLine(string.Format(inv, "first frame at: {0:0.000} ms since 1970", (shown - DateTime.UnixEpoch).TotalMilliseconds));
+        }
+
+        StartupTimes.Print(Console.Out);
+
         Console.Out.WriteLine(string.Format(inv, "frame work: p50 {0:0.00} ms, p95 {1:0.00} ms, p99 {2:0.00} ms over {3} frames", P(0.5), P(0.95), P(0.99), sorted.Length));
     }
 }

@@ -8,6 +8,10 @@ namespace Veltrana.Desktop;
 /// <summary>The desktop around the app: the browser, quitting, the screensaver, and full screen.</summary>
 internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceShell
 {
+    private readonly Lock gate = new();
+    private Task<ulong>? windowId;
+    private bool keepAwake;
+
     public bool QuitRequested { get; private set; }
 
     public bool IsFullscreen => window.IsFullscreen;
@@ -46,6 +50,25 @@ internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceSh
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// Called once the window has shown its first picture: looks for its X id (in the background),
+    /// for the quick-click listener and the screensaver. Looking sooner would only slow the window's
+    /// opening, which talks to the same X server.
+    /// </summary>
+    public Task<ulong> WindowShown()
+    {
+        lock (gate)
+        {
+            windowId ??= Task.Run(FindWindow);
+            if (keepAwake)
+            {
+                SuspendScreensaver(windowId);
+            }
+
+            return windowId;
+        }
+    }
+
     public void KeepScreenAwake()
     {
         if (!OperatingSystem.IsLinux())
@@ -53,21 +76,51 @@ internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceSh
             return;
         }
 
-        // Best effort, off the drawing thread: find our X window and ask the desktop's screensaver to wait.
-        _ = Task.Run(() =>
+        lock (gate)
+        {
+            keepAwake = true;
+            if (windowId is not null)
+            {
+                SuspendScreensaver(windowId);
+            }
+        }
+    }
+
+    private static ulong FindWindow()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+
+        try
+        {
+            ulong id = 0;
+            for (var attempt = 0; attempt < 20 && id == 0; attempt++)
+            {
+                id = X11.FindWindowOfProcess(Environment.ProcessId);
+                if (id == 0)
+                {
+                    Thread.Sleep(100);
+                }
+            }
+
+            return id;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>Best effort, off the drawing thread: asks the desktop's screensaver to wait while our window is open.</summary>
+    private void SuspendScreensaver(Task<ulong> window)
+    {
+        _ = window.ContinueWith(found =>
         {
             try
             {
-                ulong id = 0;
-                for (var attempt = 0; attempt < 20 && id == 0; attempt++)
-                {
-                    id = X11.FindWindowOfProcess(Environment.ProcessId);
-                    if (id == 0)
-                    {
-                        Thread.Sleep(100);
-                    }
-                }
-
+                var id = found.Result;
                 if (id == 0)
                 {
                     log.Write("The screen cannot be kept awake: the program's window was not found.");
@@ -83,6 +136,6 @@ internal sealed class DesktopShell(ILog log, WindowPlacement window) : IDeviceSh
             {
                 log.Write($"The screen cannot be kept awake: {e.Message}");
             }
-        });
+        }, TaskScheduler.Default);
     }
 }

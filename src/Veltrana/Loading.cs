@@ -4,17 +4,26 @@ using Veltrana.Scene;
 
 namespace Veltrana.Desktop;
 
-/// <summary>What is made while the window opens: nothing of it needs the window.</summary>
-internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Scene, Task<(string? Regular, string? Bold)> FontFiles, Task<QuickClicks?> QuickClicks,
-    DesktopShell Shell, RenderTargets Targets, WindowPlacement Window, Task WindowRead)
+/// <summary>
+/// What is made while the window opens, none of which needs the window: the scene, built and
+/// started, and the glyphs of the text its first screen shows.
+/// </summary>
+internal sealed record Loading(Task<(Stage Stage, FolderResources Resources, Fonts Fonts)> Scene,
+    DesktopShell Shell, RenderTargets Targets, WindowPlacement Window)
 {
     public static Loading Begin(AppFolders folders, ILog log)
     {
         var clock = new SystemClock();
         var window = new WindowPlacement(Path.Combine(folders.ConfigFolder, "window.json"), log);
-        var windowRead = Task.Run(window.Read);
+        window.Read();
         var shell = new DesktopShell(log, window);
         var targets = new RenderTargets();
+        var fontFiles = Task.Run(() =>
+        {
+            var files = Fonts.FindFiles();
+            StartupTimes.Mark("font files");
+            return files;
+        });
         var scene = Task.Run(() =>
         {
             var resources = FolderResources.BesideProgram();
@@ -36,12 +45,23 @@ internal sealed record Loading(Task<(Stage Stage, FolderResources Resources)> Sc
             var stage = new Stage(services);
             AppScene.Build(stage);
             stage.Start();
-            return (stage, resources);
+            StartupTimes.Mark("scene");
+
+            // The window's scale as the saved size gives it (a screen scaled for high density
+            // makes other sizes, which are then loaded as they are drawn).
+            var fonts = new Fonts(fontFiles.GetAwaiter().GetResult(), log);
+            var scale = Math.Min(window.Width / Stage.CanvasWidth, window.Height / Stage.CanvasHeight);
+            fonts.Prepare(
+                stage.Root.SelfAndDescendants().Where(n => n.ActiveInHierarchy).Select(n => n.Get<TextLabel>()).OfType<TextLabel>()
+                    .Select(l => (l.FontSize, l.Bold, l.Text)),
+                scale);
+            StartupTimes.Mark("glyphs");
+            return (stage, resources, fonts);
         });
-        return new Loading(scene, Task.Run(Fonts.FindFiles), Task.Run(() => Desktop.QuickClicks.Open(log)), shell, targets, window, windowRead);
+        return new Loading(scene, shell, targets, window);
     }
 }
 
 /// <summary>What the frame loop runs on, from loading to shutdown.</summary>
 internal sealed record Session(Stage Stage, Renderer Renderer, Fonts Fonts, Pictures Pictures, RenderTargets Targets,
-    DesktopShell Shell, Task<QuickClicks?> QuickClicks, ILog Log, WindowPlacement Window, FolderResources Resources);
+    DesktopShell Shell, ILog Log, WindowPlacement Window, FolderResources Resources);

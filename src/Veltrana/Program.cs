@@ -1,6 +1,8 @@
 using System.Globalization;
 using Veltrana.Desktop;
 
+Veltrana.Desktop.StartupTimes.Mark("main");
+
 // veltrana              the app, in its own window
 // veltrana check ...    the course-content checker
 var arguments = args.ToList();

@@ -40,15 +40,18 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         this.pointerInside = pointerInside;
     }
 
-    /// <summary>
-    /// Listens once the window of this process is there (it is looked for while it opens), or
-    /// returns null where the X input extension or the window is not to be had.
-    /// </summary>
-    public static QuickClicks? Open(ILog log)
+    /// <summary>Listens for clicks in our window (its X id; 0 when it was not found), or returns null where that cannot be had.</summary>
+    public static QuickClicks? Open(ILog log, ulong windowId)
     {
+        if (windowId == 0)
+        {
+            log.Write("Instant clicks may be missed: the program's window was not found on the display.");
+            return null;
+        }
+
         try
         {
-            var d = XOpenDisplay(0);
+            var d = X11.TakeConnection();
             if (d == 0)
             {
                 return null;
@@ -60,23 +63,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
                 return null;
             }
 
-            nint ours = 0;
-            for (var attempt = 0; attempt < 100 && ours == 0; attempt++)
-            {
-                ours = (nint)X11.FindWindowOfProcess(d, Environment.ProcessId);
-                if (ours == 0)
-                {
-                    Thread.Sleep(50);
-                }
-            }
-
-            if (ours == 0)
-            {
-                XCloseDisplay(d);
-                log.Write("Instant clicks may be missed: the program's window was not found on the display.");
-                return null;
-            }
-
+            var ours = (nint)windowId;
             // The crossings first, then the raw events, then where the pointer is now: every event
             // queued after that tells what changed since.
             _ = XSelectInput(d, ours, EnterWindowMask | LeaveWindowMask);
@@ -220,9 +207,6 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         public int SourceId;
         public int Detail;
     }
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nint XOpenDisplay(nint name);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);

@@ -63,6 +63,7 @@ internal sealed class Renderer(Fonts fonts, Pictures pictures, RenderTargets tar
     public void Present()
     {
         Raylib.EndDrawing();
+        fonts.AfterPresent();
         AfterPresent?.Invoke();
     }
 

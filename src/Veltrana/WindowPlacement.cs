@@ -7,10 +7,11 @@ namespace Veltrana.Desktop;
 
 /// <summary>
 /// The window's size and place on the screen, whether it is maximised, and full screen. Kept in
-/// window.json in the config folder, apart from the student's preferences: it is read while the
-/// window opens, before the preferences have been loaded, and moving the window never rewrites
-/// the file that holds the student's progress. Sizes and places are in screen pixels. Full
-/// screen itself is not kept: the program reopens as the window that full screen was left for.
+/// window.json in the config folder, apart from the student's preferences: it is needed before
+/// the window opens, while the preferences are still loading beside it, and moving the window
+/// never rewrites the file that holds the student's progress. Sizes are in the window's own
+/// units (pixels on a screen that is not scaled), places in screen pixels. Full screen itself is
+/// not kept: the program reopens as the window that full screen was left for.
 /// </summary>
 internal sealed class WindowPlacement(string path, ILog log)
 {
@@ -34,7 +35,10 @@ internal sealed class WindowPlacement(string path, ILog log)
 
     public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Reads the saved placement; a missing file keeps the defaults, a damaged one is reported and ignored.</summary>
+    /// <summary>
+    /// Reads the saved placement (a few dozen bytes, read as the window opens); a missing file
+    /// keeps the defaults, a damaged one is reported and ignored.
+    /// </summary>
     public void Read()
     {
         AtomicFile.RemoveStaleTemporaries(path, log);
@@ -45,20 +49,43 @@ internal sealed class WindowPlacement(string path, ILog log)
 
         try
         {
+            var saved = new Dictionary<string, int>();
             // A regular file of a sensible size only: a pipe here would hold the window shut.
-            using var doc = JsonDocument.Parse(BoundedFile.ReadAllText(path, BoundedFile.SettingsFileLimit));
-            var root = doc.RootElement;
-            if (Number(root, "width", MinWidth, 16384) is { } w && Number(root, "height", MinHeight, 16384) is { } h)
+            var reader = new Utf8JsonReader(BoundedFile.ReadAllBytes(path, BoundedFile.SettingsFileLimit));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                throw new JsonException("it is not a JSON object");
+            }
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                _ = reader.Read();
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n))
+                {
+                    saved[name] = n;
+                }
+                else if (reader.TokenType is JsonTokenType.True or JsonTokenType.False)
+                {
+                    saved[name] = reader.GetBoolean() ? 1 : 0;
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+
+            if (Within(saved, "width", MinWidth, 16384) is { } w && Within(saved, "height", MinHeight, 16384) is { } h)
             {
                 (Width, Height) = (w, h);
             }
 
-            if (Number(root, "x", -100000, 100000) is { } x && Number(root, "y", -100000, 100000) is { } y)
+            if (Within(saved, "x", -100000, 100000) is { } x && Within(saved, "y", -100000, 100000) is { } y)
             {
                 Position = (x, y);
             }
 
-            Maximized = root.TryGetProperty("maximized", out var m) && m.ValueKind == JsonValueKind.True;
+            Maximized = saved.GetValueOrDefault("maximized") == 1;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -67,19 +94,19 @@ internal sealed class WindowPlacement(string path, ILog log)
         }
     }
 
-    /// <summary>Gives the window, opened hidden, its saved size and place, then shows it.</summary>
+    /// <summary>
+    /// Gives the window, just opened at the saved size, a size that fits the largest screen and
+    /// its saved place (or the middle of its screen), and maximises it if it was.
+    /// </summary>
     public void Apply()
     {
         var screens = Screens();
-        if (screens.Count > 0)
+        var scale = Raylib.GetWindowScaleDPI();
+        if (screens.Count > 0 && (Width * scale.X > screens.Max(s => s.W) || Height * scale.Y > screens.Max(s => s.H)))
         {
-            Width = Math.Min(Width, screens.Max(s => s.W));
-            Height = Math.Min(Height, screens.Max(s => s.H));
-        }
-
-        if (Width != Raylib.GetRenderWidth() || Height != Raylib.GetRenderHeight())
-        {
-            Raylib.SetWindowSize(Width, Height);
+            Width = Math.Max(MinWidth, (int)(screens.Max(s => s.W) / scale.X));
+            Height = Math.Max(MinHeight, (int)(screens.Max(s => s.H) / scale.Y));
+            SetSize();
         }
 
         if (Position is { } p && !OnSomeScreen(p.X, p.Y, screens))
@@ -95,10 +122,9 @@ internal sealed class WindowPlacement(string path, ILog log)
         else if (screens.Count > 0)
         {
             var s = screens[Math.Clamp(Raylib.GetCurrentMonitor(), 0, screens.Count - 1)];
-            Raylib.SetWindowPosition(s.X + Math.Max(0, (s.W - Width) / 2), s.Y + Math.Max(0, (s.H - Height) / 2));
+            Raylib.SetWindowPosition(s.X + Math.Max(0, (s.W - Raylib.GetRenderWidth()) / 2), s.Y + Math.Max(0, (s.H - Raylib.GetRenderHeight()) / 2));
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (Maximized)
         {
             Raylib.MaximizeWindow();
@@ -108,7 +134,7 @@ internal sealed class WindowPlacement(string path, ILog log)
     /// <summary>Notes the window's size and place while it is a plain window (called every poll; cheap).</summary>
     public void Track()
     {
-        if (IsFullscreen || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden())
+        if (IsFullscreen || Raylib.IsWindowMinimized())
         {
             return;
         }
@@ -116,8 +142,8 @@ internal sealed class WindowPlacement(string path, ILog log)
         Maximized = Raylib.IsWindowMaximized();
         if (!Maximized)
         {
-            Width = Raylib.GetRenderWidth();
-            Height = Raylib.GetRenderHeight();
+            Width = Raylib.GetScreenWidth();
+            Height = Raylib.GetScreenHeight();
             var p = Raylib.GetWindowPosition();
             Position = ((int)p.X, (int)p.Y);
         }
@@ -140,7 +166,7 @@ internal sealed class WindowPlacement(string path, ILog log)
         }
 
         Raylib.ToggleBorderlessWindowed();
-        Raylib.SetWindowSize(Width, Height);
+        SetSize();
         if (Position is { } p)
         {
             Raylib.SetWindowPosition(p.X, p.Y);
@@ -168,12 +194,19 @@ internal sealed class WindowPlacement(string path, ILog log)
         }
     }
 
-    private static int? Number(JsonElement root, string name, int min, int max) =>
-        root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var n) && n >= min && n <= max ? n : null;
+    private static int? Within(Dictionary<string, int> saved, string name, int min, int max) =>
+        saved.TryGetValue(name, out var n) && n >= min && n <= max ? n : null;
+
+    /// <summary>raylib sets the window's size in screen pixels; the size kept is in the window's units.</summary>
+    private void SetSize()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        Raylib.SetWindowSize((int)MathF.Round(Width * scale.X), (int)MathF.Round(Height * scale.Y));
+    }
 
     /// <summary>A place on which the window's top edge, and enough of the window to take hold of, is on a screen.</summary>
-    private bool OnSomeScreen(int x, int y, List<(int X, int Y, int W, int H)> screens) =>
-        screens.Any(s => Math.Min(x + Width, s.X + s.W) - Math.Max(x, s.X) >= MinOnScreen
+    private static bool OnSomeScreen(int x, int y, List<(int X, int Y, int W, int H)> screens) =>
+        screens.Any(s => Math.Min(x + Raylib.GetRenderWidth(), s.X + s.W) - Math.Max(x, s.X) >= MinOnScreen
             && y >= s.Y && y <= s.Y + s.H - MinOnScreen);
 
     private static List<(int X, int Y, int W, int H)> Screens()

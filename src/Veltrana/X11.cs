@@ -29,6 +29,18 @@ internal static partial class X11
     [LibraryImport(Lib)]
     private static partial int XFree(nint data);
 
+    // The connection that showed the display can be opened. It stays open: closed just before the
+    // window opens, it slows the window's opening by tens of milliseconds (measured under Xvfb).
+    // The quick-click listener takes it over.
+    private static nint checkedDisplay;
+
+    /// <summary>The connection opened by <see cref="DisplayProblem"/>, or a new one (0 when none can be had).</summary>
+    public static nint TakeConnection()
+    {
+        var d = Interlocked.Exchange(ref checkedDisplay, 0);
+        return d != 0 ? d : XOpenDisplay(0);
+    }
+
     /// <summary>Null when an X display can be opened; otherwise why not.</summary>
     public static string? DisplayProblem()
     {
@@ -48,7 +60,7 @@ internal static partial class X11
                 return $"Veltrana cannot open the display \"{display}\".";
             }
 
-            XCloseDisplay(d);
+            checkedDisplay = d;
             return null;
         }
         catch (DllNotFoundException)

@@ -22,7 +22,6 @@ public sealed class DesktopHarness : IDisposable
         this.display = display;
         this.environment = environment;
         temp = folders ?? Directory.CreateTempSubdirectory("veltrana-desktop-");
-        File.Delete(Path.Combine(temp.FullName, "scene.json"));
         var start = new ProcessStartInfo(ProgramPath) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args)
         {
@@ -60,7 +59,7 @@ public sealed class DesktopHarness : IDisposable
     public Process Process => process;
 
     /// <summary>
-    /// The program the tests start: the one VELTRANA_PROGRAM names (the published native build, in
+    /// The program the tests start: the one VELTRANA_PROGRAM names (the installed native build, in
     /// CI), else the build output next to this test project's, for the same configuration.
     /// </summary>
     public static string ProgramPath
@@ -149,9 +148,6 @@ public sealed class DesktopHarness : IDisposable
 
     /// <summary>Starts the program on another X display (one the test started itself).</summary>
     public static DesktopHarness LaunchOn(string display, params string[] args) => new(display, args);
-
-    /// <summary>Starts the program again on the same display with the same folders, as a second start on the same account.</summary>
-    public DesktopHarness Again(params string[] args) => new(display, args, environment, temp) { ownsTemp = false };
 
     /// <summary>Starts the program on another X display with more environment variables set.</summary>
     public static DesktopHarness LaunchOn(string display, IReadOnlyDictionary<string, string> environment, params string[] args) => new(display, args, environment);

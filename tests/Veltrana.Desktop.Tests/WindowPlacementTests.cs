@@ -40,30 +40,29 @@ public class WindowPlacementTests
     public void The_window_reopens_at_the_size_and_place_it_had_and_a_place_off_every_screen_is_ignored()
     {
         using var screen = VirtualScreen.Start(1920, 1080);
-        using (var first = DesktopHarness.LaunchOn(screen.Display, "--quit-after", "6"))
+        var first = DesktopHarness.LaunchOn(screen.Display, "--quit-after", "6");
+        first.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen");
+        first.Xdo("windowsize", first.WindowId, "1000", "600", "windowmove", first.WindowId, "100", "60");
+        WaitForGeometry(first, (100, 60, 1000, 600), "the moved window");
+        Assert.True(first.Process.WaitForExit(30000), "the program did not quit by itself");
+        var config = Path.Combine(first.TempFolder, "config", "veltrana");
+
+        var second = first.Restart("--quit-after", "6");
+        first.Dispose();
+        second.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen of the second start");
+        Assert.Equal((100, 60, 1000, 600), second.WindowGeometry());
+        Assert.True(second.Screenshot(Path.Combine(second.TempFolder, "reopened.png")) > 16, "the reopened window is blank");
+        Assert.True(second.Process.WaitForExit(30000), "the second run did not quit by itself");
+
+        // Saved on a larger screen, or by hand: the size is kept, the place is not.
+        File.WriteAllText(Path.Combine(config, "window.json"), """{"width": 900, "height": 500, "x": 5000, "y": -3000, "maximized": false}""");
+        using var third = second.Restart("--quit-after", "90");
+        second.Dispose();
+        third.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen of the third start");
+        Assert.Equal((510, 290, 900, 500), third.WindowGeometry());
+        lock (third.Output)
         {
-            first.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen");
-            first.Xdo("windowsize", first.WindowId, "1000", "600", "windowmove", first.WindowId, "100", "60");
-            WaitForGeometry(first, (100, 60, 1000, 600), "the moved window");
-            Assert.True(first.Process.WaitForExit(30000), "the program did not quit by itself");
-            var config = Path.Combine(first.TempFolder, "config", "veltrana");
-
-            using (var second = first.Again("--quit-after", "90"))
-            {
-                second.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen of the second start");
-                Assert.Equal((100, 60, 1000, 600), second.WindowGeometry());
-                Assert.True(second.Screenshot(Path.Combine(first.TempFolder, "reopened.png")) > 16, "the reopened window is blank");
-            }
-
-            // Saved on a larger screen, or by hand: the size is kept, the place is not.
-            File.WriteAllText(Path.Combine(config, "window.json"), """{"width": 900, "height": 500, "x": 5000, "y": -3000, "maximized": false}""");
-            using var third = first.Again("--quit-after", "90");
-            third.WaitFor(s => s.Has("Canvas/WelcomeScreen"), "the welcome screen of the third start");
-            Assert.Equal((510, 290, 900, 500), third.WindowGeometry());
-            lock (third.Output)
-            {
-                Assert.Contains(third.Output, l => l.Contains("off every screen", StringComparison.Ordinal));
-            }
+            Assert.Contains(third.Output, l => l.Contains("off every screen", StringComparison.Ordinal));
         }
     }
 
