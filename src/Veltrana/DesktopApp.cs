@@ -36,7 +36,7 @@ internal sealed class DesktopApp(RunOptions options)
     private MouseCursor shownCursor = MouseCursor.Default;
     private Vector2 lastMouse = new(float.NaN);
     private long dumpedVersion = -1;
-    private (int Width, int Height) dumpedSize;
+    private (int Width, int Height, float Scale, System.Numerics.Vector2 Offset) dumpedSize;
     private double lastDump = double.NegativeInfinity;
     private FrameGuard? guard;
 
@@ -245,8 +245,9 @@ internal sealed class DesktopApp(RunOptions options)
     /// <summary>The scene dump, and giving memory back once a screen has been still for a second.</summary>
     private void AfterFrame(Session s, double now)
     {
-        // After a change of the tree or of the window's size (whose rectangles the dump holds).
-        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // After a change of the tree, of the window's size or of the canvas's fit in it (the dump
+        // holds window rectangles; the fit follows a resize a frame later).
+        var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), s.Renderer.Scale, s.Renderer.Offset);
         if (options.SceneDumpPath is { } dumpPath && (s.Stage.Root.Version != dumpedVersion || size != dumpedSize) && now - lastDump >= DumpInterval)
         {
             DumpScene(dumpPath, s.Stage, s.Renderer, s.Log);
