@@ -197,9 +197,9 @@ internal sealed class AssemblyReferences
                 found.Add(reader.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Add(spec.Method);
-                spec.DecodeSignature(collector, null);
+                var generic = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Add(generic.Method);
+                generic.DecodeSignature(collector, null);
                 break;
             case HandleKind.MemberReference:
                 var member = reader.GetMemberReference((MemberReferenceHandle)handle);
