@@ -106,19 +106,9 @@ public static class QuizMenuScreens
         Ui.Text(topics, "Title", "Choose a topic", 240, 14, 600, 40, 30, Theme.Text, bold: true);
         Ui.Text(topics, "Subtitle", "Six topic groups, 23 quizzes", 240, 52, 700, 24, 17, Theme.TextMuted);
 
-        const float w = 384, h = 196, gap = 24, left = 40, top = 136;
         foreach (var g in CourseOutline.Groups)
         {
-            var x = left + ((g.Index % 3) * (w + gap));
-            var y = top + ((g.Index / 3) * (h + gap));
-            var card = Ui.Node(topics, g.Stem + "Button", x, y, w, h);
-            Ui.Image(card, Theme.GroupColour(g.Index), Theme.Radius);
-            card.AddComponent(new ButtonView());
-            Ui.Text(card, "Number", $"Topic group {g.Index + 1}", 24, 20, w - 48, 24, 16, Theme.OnColour.WithAlpha(220));
-            Ui.Text(card, "Name", g.Name, 24, 44, w - 48, 72, 26, Theme.OnColour, bold: true);
-            Ui.Text(card, "Blurb", g.Blurb, 24, 124, w - 48, 30, 18, Theme.OnColour.WithAlpha(235)).Require<TextLabel>().MaxLines = 1;
-            var count = g.Subtopics.Count == 1 ? "1 quiz" : $"{g.Subtopics.Count} quizzes";
-            Ui.Text(card, "Count", count + "  ›", 24, 158, w - 48, 24, 16, Theme.OnColour, bold: true);
+            var card = MainMenuScreen.GroupCard(topics, g, 136, g.Subtopics.Count == 1 ? "1 quiz" : $"{g.Subtopics.Count} quizzes");
             var panel = subPanels[g.Index];
             Ui.Bind(card, () => q.QuizSubTopicPanelOpen(panel), $"q.QuizSubTopicPanelOpen({panel.Name})");
         }
