@@ -29,8 +29,8 @@ public static class ChallengeResultScreen
         var card = Ui.Box(panel, "Card", CardX, CardY, CardW, CardH, Theme.Surface, 28);
         card.Require<ImageView>().BorderColor = Theme.Border;
         card.Require<ImageView>().BorderWidth = 1;
-        q.ChallengeCongratsObject = Face(card, "ChallengeCongratsObject", QuizLook.HappyFace, "Well done!", "You passed this level.", QuizLook.Success);
-        q.ChallengeSorryObject = Face(card, "ChallengeSorryObject", QuizLook.HopefulFace, "Not passed yet",
+        q.ChallengeCongratsObject = NormalResultScreen.Face(card, "ChallengeCongratsObject", QuizLook.HappyFace, "Well done!", "You passed this level.", QuizLook.Success);
+        q.ChallengeSorryObject = NormalResultScreen.Face(card, "ChallengeSorryObject", QuizLook.HopefulFace, "Not passed yet",
             "Half of the answers right passes. The stars are yours all the same!", Theme.Primary);
 
         var earned = Ui.Node(card, "StarsEarned", Column, 28, ColumnW, 96);
@@ -74,18 +74,6 @@ public static class ChallengeResultScreen
 
         ctx.Stage.Add(new ChallengeResultView(q, caption.Require<TextLabel>(), stars.Require<ImageView>(),
             starsCaption.Require<TextLabel>(), nextOpen.Require<TextLabel>()), panel);
-    }
-
-    // A face with its headline and message under it, as the normal result shows them.
-    private static SceneNode Face(SceneNode card, string name, Action<SceneNode, float> draw, string headline, string message, Rgba colour)
-    {
-        const float size = 200;
-        var face = Ui.Node(card, name, 70, 48, size, size);
-        draw(face, size);
-        Ui.Text(face, "Headline", headline, -50, size + 20, size + 100, 40, 30, colour, TextAlign.Center, bold: true);
-        Ui.Text(face, "Message", message, -50, size + 66, size + 100, 80, 17, Theme.TextMuted, TextAlign.Center);
-        face.Hide();
-        return face;
     }
 
     private static TextLabel Tile(SceneNode card, int column, string title, string name)

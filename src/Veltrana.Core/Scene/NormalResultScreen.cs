@@ -86,7 +86,8 @@ public static class NormalResultScreen
         AnswerReview.Build(ctx, area);
     }
 
-    private static SceneNode Face(SceneNode card, string name, Action<SceneNode, float> draw, string headline, string message, Rgba colour)
+    /// <summary>A drawn face with its headline and message under it, hidden until the result shows it.</summary>
+    internal static SceneNode Face(SceneNode card, string name, Action<SceneNode, float> draw, string headline, string message, Rgba colour)
     {
         const float size = 200;
         var face = Ui.Node(card, name, 70, 48, size, size);
