@@ -95,14 +95,20 @@ public static class ChallengeResultScreen
 internal sealed class ChallengeResultView(LoadXmlToQue q, TextLabel caption, ImageView stars, TextLabel starsCaption, TextLabel nextOpen)
     : Behaviour
 {
+    // The result these texts were filled for: a result is filled once, not every frame it shows.
+    private (int Level, int Won, XmlDocument? File) filled = (-1, -1, null);
+
     protected internal override void Tick(float elapsed)
     {
         var names = CourseOutline.SubtopicNames;
         var level = q.ChallengeQuizlevelNumber;
-        if (level < 0 || level >= names.Count)
+        var key = (level, q.StarWinning, q.ChallengeDocument);
+        if (level < 0 || level >= names.Count || key == filled)
         {
             return;
         }
+
+        filled = key;
 
         caption.Text = $"Level {level + 1}  ·  {names[level]}";
         var won = Math.Clamp(q.StarWinning, 0, 3);
