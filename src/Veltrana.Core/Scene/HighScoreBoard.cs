@@ -37,6 +37,7 @@ public sealed class HighScoreBoard(LoadXmlToQue q, SceneNode rows) : Behaviour
         OpenedFromOutside = q.QuizPanel is not { ActiveSelf: true };
         q.QuizPanel!.Show();
         q.HighScorePanelOpen();
+        Refresh();
     }
 
     public void Close()
@@ -61,7 +62,8 @@ public sealed class HighScoreBoard(LoadXmlToQue q, SceneNode rows) : Behaviour
         return questions.GetValueOrDefault(lesson);
     }
 
-    protected internal override void Tick(float elapsed)
+    // Beside the scores the opening filled: filled once, as the board does not change while open.
+    private void Refresh()
     {
         long best = 0, possible = 0;
         for (var i = 0; i < rows.ChildCount; i++)
